@@ -1,0 +1,10 @@
+namespace Runway.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        Console.WriteLine("Runway");
+        return 0;
+    }
+}
