@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Runway.Engine;
+
+/// <summary>
+/// A platform without a window: scripted keys and pointer, a fixed screen size, nothing drawn.
+/// Scripted state is held until changed, like a real key or mouse button.
+/// </summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    private readonly HashSet<Key> heldKeys = new();
+    private readonly List<char> pendingChars = new();
+    private Vector2 pointer;
+    private bool pointerHeld;
+    private float pendingWheel;
+
+    public int ScreenWidth { get; set; } = 1600;
+
+    public int ScreenHeight { get; set; } = 900;
+
+    public bool IsNetworkReachable { get; set; } = true;
+
+    public bool IsHeadless => true;
+
+    /// <summary>How many frames asked to be drawn.</summary>
+    public int RenderCount { get; private set; }
+
+    /// <summary>Called at the render step, so tests can look at the scene as it would be drawn.</summary>
+    public event Action? Rendered;
+
+    public void PressKey(Key key) => heldKeys.Add(key);
+
+    public void ReleaseKey(Key key) => heldKeys.Remove(key);
+
+    public void ReleaseAllKeys() => heldKeys.Clear();
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        pointer = position;
+        pointerHeld = held;
+    }
+
+    public void MovePointer(Vector2 position) => pointer = position;
+
+    public void ScrollWheel(float delta) => pendingWheel += delta;
+
+    public void Type(string text) => pendingChars.AddRange(text);
+
+    public void PollInput(InputState input)
+    {
+        for (var i = 1; i < InputState.KeyCount; i++)
+        {
+            input.SetKey((Key)i, false);
+        }
+
+        foreach (var k in heldKeys)
+        {
+            input.SetKey(k, true);
+        }
+
+        input.PointerPosition = pointer;
+        input.PointerHeld = pointerHeld;
+        input.WheelDelta = pendingWheel;
+        pendingWheel = 0f;
+        foreach (var c in pendingChars)
+        {
+            input.AddTypedCharacter(c);
+        }
+
+        pendingChars.Clear();
+    }
+
+    public void Render()
+    {
+        RenderCount++;
+        Rendered?.Invoke();
+    }
+}

@@ -1,0 +1,25 @@
+namespace Runway.Engine;
+
+/// <summary>
+/// What the engine needs from the machine it runs on: the window, input, network state and the render sink.
+/// The desktop backend implements it with a real window; <see cref="HeadlessPlatform"/> serves tests and benchmarks.
+/// </summary>
+public interface IPlatform
+{
+    /// <summary>Drawable size in pixels.</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    /// <summary>Whether the machine has a network route (forced off by the offline setting).</summary>
+    bool IsNetworkReachable { get; }
+
+    /// <summary>True when nothing is drawn or heard (tests, benchmarks).</summary>
+    bool IsHeadless { get; }
+
+    /// <summary>Writes this frame's keys, pointer and wheel into the input record.</summary>
+    void PollInput(InputState input);
+
+    /// <summary>Draws the current scene (step 11 of the frame).</summary>
+    void Render();
+}

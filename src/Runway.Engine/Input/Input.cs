@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Runway.Engine;
+
+/// <summary>Keys and the pointer for this frame.</summary>
+public static class Input
+{
+    public static bool GetKey(Key key) => World.Current.Input.IsHeld(key);
+
+    public static bool GetKeyDown(Key key) => World.Current.Input.WasPressed(key);
+
+    public static bool GetKeyUp(Key key) => World.Current.Input.WasReleased(key);
+
+    public static bool AnyKey => World.Current.Input.AnyKeyHeld;
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public static Vector2 PointerPosition => World.Current.Input.PointerPosition;
+
+    public static bool PointerHeld => World.Current.Input.PointerHeld;
+
+    public static bool PointerPressed => World.Current.Input.PointerHeld && !World.Current.Input.PreviousPointerHeld;
+
+    public static bool PointerReleased => !World.Current.Input.PointerHeld && World.Current.Input.PreviousPointerHeld;
+
+    public static float WheelDelta => World.Current.Input.WheelDelta;
+
+    public static IReadOnlyList<char> TypedCharacters => World.Current.Input.TypedCharacters;
+
+    /// <summary>The frame's input record, for systems (UI events) that read it directly.</summary>
+    public static InputState State => World.Current.Input;
+}

@@ -1,0 +1,54 @@
+namespace Runway.Engine;
+
+/// <summary>The one shared random generator. Seed it for reproducible runs; every range is inclusive at both ends.</summary>
+public static class GameRandom
+{
+    private static Random random = new();
+
+    public static int CurrentSeed { get; private set; } = -1;
+
+    public static void Seed(int seed)
+    {
+        random = new Random(seed);
+        CurrentSeed = seed;
+    }
+
+    /// <summary>An integer in [min, max], both included. Swapped bounds are accepted.</summary>
+    public static int Range(int min, int max)
+    {
+        if (max < min)
+        {
+            (min, max) = (max, min);
+        }
+
+        return (int)random.NextInt64(min, (long)max + 1);
+    }
+
+    /// <summary>A float in [min, max], both included.</summary>
+    public static float Range(float min, float max)
+    {
+        if (max < min)
+        {
+            (min, max) = (max, min);
+        }
+
+        var t = (float)(random.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+        return min + ((max - min) * t);
+    }
+
+    /// <summary>A float in [0, 1].</summary>
+    public static float Value => Range(0f, 1f);
+
+    public static bool Chance(float probability) => random.NextDouble() < probability;
+
+    /// <summary>An index in [0, count - 1]; count must be positive.</summary>
+    public static int Index(int count)
+    {
+        if (count <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count), "Cannot pick from an empty range.");
+        }
+
+        return random.Next(count);
+    }
+}
