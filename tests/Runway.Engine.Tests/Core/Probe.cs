@@ -2,12 +2,13 @@ using Runway.Engine;
 
 namespace Runway.Engine.Tests.Core;
 
-/// <summary>Records its callbacks into a shared journal as "name:Callback".</summary>
+/// <summary>Records its callbacks into a shared journal as "objectName:Callback".</summary>
 public class Probe : Behaviour
 {
     public static readonly List<string> Journal = new();
 
-    public string Label = "probe";
+    /// <summary>Journal entries carry the object's name, which exists before Awake.</summary>
+    private string Label => GameObject.Name;
 
     public Action<Probe>? OnStartAction;
 
@@ -51,8 +52,6 @@ public class Probe : Behaviour
             go.SetActive(false);
         }
 
-        var p = go.AddComponent<Probe>();
-        p.Label = label;
-        return p;
+        return go.AddComponent<Probe>();
     }
 }
