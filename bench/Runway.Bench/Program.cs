@@ -2,8 +2,25 @@ namespace Runway.Bench;
 
 internal static class Program
 {
+    private static readonly Dictionary<string, Action> Benches = new()
+    {
+        ["engine"] = EngineBench.Run,
+    };
+
     private static int Main(string[] args)
     {
+        var names = args.Length > 0 ? args : Benches.Keys.ToArray();
+        foreach (var name in names)
+        {
+            if (!Benches.TryGetValue(name, out var run))
+            {
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", Benches.Keys)}");
+                return 2;
+            }
+
+            run();
+        }
+
         return 0;
     }
 }

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Runway.Bench;
+
+/// <summary>Times frames and counts their allocations, then prints mean, median, 99th percentile and worst.</summary>
+internal sealed class FrameStats
+{
+    private readonly double[] millis;
+    private int count;
+    private long allocated;
+
+    public FrameStats(int capacity)
+    {
+        millis = new double[capacity];
+    }
+
+    public void Measure(Action frame)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        frame();
+        var ticks = Stopwatch.GetTimestamp() - start;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        millis[count++] = ticks * 1000.0 / Stopwatch.Frequency;
+    }
+
+    public void Print(string title)
+    {
+        var sorted = millis.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        var mean = sorted.Average();
+        Console.WriteLine(
+            $"{title}: {count} frames, mean {mean:F3} ms, median {sorted[count / 2]:F3} ms, " +
+            $"p99 {sorted[Math.Min(count - 1, (int)(count * 0.99))]:F3} ms, worst {sorted[^1]:F3} ms, " +
+            $"{allocated / (double)count:F1} bytes allocated per frame");
+    }
+}
