@@ -4,7 +4,6 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        Console.WriteLine("Runway");
-        return 0;
+        return CommandLine.Build(DesktopApp.Run).Parse(args).Invoke();
     }
 }

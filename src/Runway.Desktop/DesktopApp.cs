@@ -1,0 +1,111 @@
+using Raylib_cs;
+using Runway.Engine;
+
+namespace Runway.Desktop;
+
+/// <summary>Opens the window, runs the frame loop until the window closes or the game quits, and shuts down cleanly.</summary>
+internal static class DesktopApp
+{
+    private const float MaxFrameSeconds = 0.1f;
+
+    public static int Run(DesktopOptions options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        Log.OpenFile(Path.Combine(dataDir, "runway.log"));
+        Log.Info($"Runway starting; data folder {dataDir}");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen)
+        {
+            flags |= ConfigFlags.FullscreenMode;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Runway");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is a display available?).");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        using var renderer = new SceneRenderer();
+        var platform = new RaylibPlatform(renderer, options.Offline);
+        using var host = new GameHost(platform, SystemClock.Instance, options.Seed, dataDir);
+        Raylib.SetTargetFPS(Time.TargetFrameRate);
+
+        var exitCode = 0;
+        try
+        {
+            DesktopScenes.Boot(options);
+            Loop(host, platform, options);
+        }
+        finally
+        {
+            host.Quit();
+            Raylib.CloseWindow();
+            Log.Info("Runway stopped.");
+            Log.CloseFile();
+        }
+
+        if (options.ScreenshotPath != null && !platform.Captured)
+        {
+            exitCode = 1;
+        }
+
+        return exitCode;
+    }
+
+    private static void Loop(GameHost host, RaylibPlatform platform, DesktopOptions options)
+    {
+        var frames = 0;
+        var targetFps = Time.TargetFrameRate;
+        var paused = false;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            var minimized = Raylib.IsWindowMinimized();
+            if (minimized != paused)
+            {
+                paused = minimized;
+                host.Pause(paused);
+            }
+
+            if (paused && !Application.RunInBackground)
+            {
+                // Nothing to draw; keep the window's events flowing without burning a core.
+                Raylib.PollInputEvents();
+                Thread.Sleep(50);
+                continue;
+            }
+
+            frames++;
+            var last = options.QuitAfterFrames is int limit && frames >= limit;
+            if ((last || Raylib.WindowShouldClose()) && options.ScreenshotPath != null)
+            {
+                platform.CaptureNextFrame(options.ScreenshotPath);
+            }
+
+            var dt = frames == 1 ? 1f / targetFps : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            host.Step(dt);
+
+            if (Time.TargetFrameRate != targetFps)
+            {
+                targetFps = Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (options.ScreenshotPath != null && !platform.Captured)
+        {
+            // Closed by the window or the game: draw one more frame to capture it.
+            platform.CaptureNextFrame(options.ScreenshotPath);
+            host.Step(0f);
+        }
+    }
+}

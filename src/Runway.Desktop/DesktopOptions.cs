@@ -1,0 +1,24 @@
+namespace Runway.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? QuitAfterFrames { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int WindowWidth { get; init; } = 1600;
+
+    public int WindowHeight { get; init; } = 900;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Demo { get; init; }
+}

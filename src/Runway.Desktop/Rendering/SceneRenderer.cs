@@ -1,0 +1,19 @@
+using Raylib_cs;
+
+namespace Runway.Desktop;
+
+/// <summary>Draws the engine's cameras, renderers and canvases.</summary>
+internal sealed class SceneRenderer : IFrameRenderer
+{
+    public int DrawCalls { get; private set; }
+
+    public void DrawFrame()
+    {
+        Raylib.ClearBackground(new Color(250, 232, 240, 255));
+        DrawCalls = 0;
+    }
+
+    public void Dispose()
+    {
+    }
+}
