@@ -34,7 +34,8 @@ public static partial class MeshBuilder
         if (caps)
         {
             var triangles = new List<int>((n - 2) * 3);
-            if (!EarClipping.Triangulate(points, triangles))
+            var simple = EarClipping.IsSimple(points);
+            if (!EarClipping.Triangulate(points, triangles) || !simple)
             {
                 Log.Warning("MeshBuilder.Extrude: the outline crosses itself; its caps may be wrong");
             }

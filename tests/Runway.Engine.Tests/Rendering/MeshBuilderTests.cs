@@ -75,12 +75,13 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Builders))]
-    public void Builder_colours_vertices_only_when_asked(string name)
+    public void Builder_leaves_vertex_colours_off_unless_asked_and_WithColor_paints_a_copy(string name)
     {
-        Assert.Null(Cases[name].Build().Colors);
+        var plain = Cases[name].Build();
+        Assert.Null(plain.Colors);
 
-        // Every builder takes the colour as its last optional argument; the mesh's own method gives the same.
-        var tinted = Cases[name].Build().WithColor(Color.Red);
+        var tinted = plain.WithColor(Color.Red);
+        Assert.Null(plain.Colors);
         Assert.All(tinted.Colors!, c => Assert.Equal(Color.Red, c));
         Assert.Equal(tinted.VertexCount, tinted.Colors!.Length);
     }
