@@ -10,7 +10,7 @@ public static class AudioMix
     public static (float Left, float Right) PanGains(float pan)
     {
         var angle = (Math.Clamp(float.IsFinite(pan) ? pan : 0f, -1f, 1f) + 1f) * (MathF.PI / 4f);
-        return (MathF.Cos(angle), MathF.Sin(angle));
+        return (MathF.Max(0f, MathF.Cos(angle)), MathF.Sin(angle));
     }
 
     /// <summary>

@@ -41,8 +41,8 @@ public struct NoiseGenerator
         var pink = p0 + p1 + p2 + p3 + p4 + p5 + p6 + white * 0.5362f;
         p6 = white * 0.115926f;
 
-        // The raw sum peaks near +-5; this scale keeps nearly all of it inside the clamp.
-        return Math.Clamp(pink * 0.2f, -1f, 1f);
+        // Scaled so about one sample in 20000 reaches the clamp.
+        return Math.Clamp(pink * 0.15f, -1f, 1f);
     }
 
     public float NextBrown()

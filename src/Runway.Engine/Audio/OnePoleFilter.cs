@@ -1,6 +1,9 @@
 namespace Runway.Engine;
 
-/// <summary>The gentlest filter (-6 dB per octave): cheap tone shaping, smoothing, taking the fizz off noise.</summary>
+/// <summary>
+/// The gentlest filter (-6 dB per octave): cheap tone shaping, smoothing, taking the fizz off noise.
+/// Trapezoidal form, so the low-pass really reaches zero at the top of the band and the high-pass stays flat there.
+/// </summary>
 public struct OnePoleFilter
 {
     private float coefficient;
@@ -26,16 +29,19 @@ public struct OnePoleFilter
     /// <summary>Moves the cutoff and keeps the state, so it may be swept while running.</summary>
     public void SetCutoff(float cutoff, int sampleRate)
     {
-        var fc = Math.Clamp(cutoff, 1f, sampleRate * 0.49f);
-        coefficient = 1f - MathF.Exp(-2f * MathF.PI * fc / sampleRate);
+        var fc = Math.Clamp(float.IsFinite(cutoff) ? cutoff : 1000f, 1f, sampleRate * 0.45f);
+        var g = MathF.Tan(MathF.PI * fc / sampleRate);
+        coefficient = g / (1f + g);
     }
 
     public void Reset() => lowState = 0f;
 
     public float Process(float input)
     {
-        lowState += coefficient * (input - lowState);
-        return highPass ? input - lowState : lowState;
+        var v = (input - lowState) * coefficient;
+        var low = v + lowState;
+        lowState = low + v;
+        return highPass ? input - low : low;
     }
 
     public void Process(Span<float> samples)

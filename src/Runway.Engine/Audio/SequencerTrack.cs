@@ -31,7 +31,7 @@ public sealed class SequencerTrack
     public int StepsPerBeat { get; set; }
 
     /// <summary>Seconds a note may ring after it is released.</summary>
-    public float Tail { get; set; } = 0.6f;
+    public float Tail { get; set; } = 1f;
 
     public int Transpose { get; set; }
 
