@@ -8,6 +8,9 @@ namespace Runway.Engine;
 /// </summary>
 public sealed class SoundBuilder
 {
+    /// <summary>Longest single layer; anything longer is a mistake that would only eat memory.</summary>
+    public const float MaxLayerSeconds = 120f;
+
     // Notes end with this fade so a tail cut short by its render window cannot click.
     private const float NoteEndFade = 0.002f;
 
@@ -220,13 +223,12 @@ public sealed class SoundBuilder
             return;
         }
 
-        var length = (int)MathF.Ceiling((MathF.Max(0f, duration) + MathF.Max(0f, tail)) * SampleRate);
-        if (length <= 0)
+        var layer = Scratch(LayerFrames(MathF.Max(0f, duration) + MathF.Max(0f, tail), "note"));
+        if (layer.IsEmpty)
         {
             return;
         }
 
-        var layer = Scratch(length);
         try
         {
             instrument(layer, new NoteContext(frequency, MathF.Max(0f, duration), velocity, SampleRate), ref noise);
@@ -267,13 +269,24 @@ public sealed class SoundBuilder
             return Span<float>.Empty;
         }
 
-        var frames = (long)MathF.Ceiling(MathF.Max(0f, length) * SampleRate);
+        long frames = LayerFrames(length, what);
         if (!Wrap)
         {
             frames = Math.Min(frames, FrameCount - FrameAt(start));
         }
 
-        return frames <= 0 ? Span<float>.Empty : Scratch((int)Math.Min(frames, int.MaxValue / 2));
+        return Scratch((int)Math.Max(0, frames));
+    }
+
+    private int LayerFrames(float seconds, string what)
+    {
+        if (seconds > MaxLayerSeconds)
+        {
+            Log.Warning($"Sound: a {what} of {seconds} s is cut to {MaxLayerSeconds} s.");
+            seconds = MaxLayerSeconds;
+        }
+
+        return (int)MathF.Ceiling(MathF.Max(0f, seconds) * SampleRate);
     }
 
     private SoundBuilder EndLayer(Span<float> layer, float start, float duration, in Envelope envelope, float gain, float pan, in FilterSpec filter)

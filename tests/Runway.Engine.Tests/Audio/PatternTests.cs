@@ -21,23 +21,13 @@ public class PatternTests
     [Fact]
     public void Unreadable_tokens_are_logged_as_rests()
     {
-        var warnings = new List<string>();
-        void Watch(LogLevel level, string message) => warnings.Add(message);
-        Log.ToConsole = false;
-        Log.Written += Watch;
-        try
-        {
-            var steps = Pattern.Parse("- H2 C4+Q C4", out var count, "bass");
+        using var log = new LogCapture();
+        var steps = Pattern.Parse("- H2 C4+Q C4", out var count, "bass");
 
-            Assert.Equal(4, count);
-            Assert.Single(steps);
-            Assert.Equal(2, warnings.Count);
-            Assert.Contains("bass", warnings[0]);
-            Assert.Contains("'H2'", warnings[0]);
-        }
-        finally
-        {
-            Log.Written -= Watch;
-        }
+        Assert.Equal(4, count);
+        Assert.Single(steps);
+        Assert.Equal(2, log.Warnings.Count);
+        Assert.Contains("bass", log.Warnings[0]);
+        Assert.Contains("'H2'", log.Warnings[0]);
     }
 }

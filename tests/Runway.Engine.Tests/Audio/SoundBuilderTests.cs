@@ -100,53 +100,38 @@ public class SoundBuilderTests
     [Fact]
     public void Bad_numbers_are_logged_and_skipped()
     {
-        var warnings = new List<string>();
-        void Watch(LogLevel level, string message)
-        {
-            if (level == LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        }
+        using var log = new LogCapture();
+        var builder = new SoundBuilder(0.1f)
+            .AddTone(float.NaN, 0.1f, Tone.Sine(440f), Envelope.Flat)
+            .AddNoise(0f, float.PositiveInfinity, NoiseColor.White, Envelope.Flat)
+            .AddNote(0f, Drums.Kick, float.NaN, 0.1f);
 
-        Log.ToConsole = false;
-        Log.Written += Watch;
-        try
-        {
-            var builder = new SoundBuilder(0.1f)
-                .AddTone(float.NaN, 0.1f, Tone.Sine(440f), Envelope.Flat)
-                .AddNoise(0f, float.PositiveInfinity, NoiseColor.White, Envelope.Flat)
-                .AddNote(0f, Drums.Kick, float.NaN, 0.1f);
+        Assert.Equal(0f, builder.Peak());
+        Assert.Equal(3, log.Warnings.Count);
+    }
 
-            Assert.Equal(0f, builder.Peak());
-            Assert.Equal(3, warnings.Count);
-        }
-        finally
-        {
-            Log.Written -= Watch;
-        }
+    [Fact]
+    public void An_absurdly_long_layer_is_cut_with_a_warning()
+    {
+        using var log = new LogCapture();
+        var builder = new SoundBuilder(0.1f, sampleRate: 8000) { Wrap = true }
+            .AddTone(0f, 1e9f, Tone.Sine(100f), Envelope.Flat, 0.001f);
+
+        Assert.Single(log.Warnings);
+        Assert.True(builder.Peak() > 0f);
     }
 
     [Fact]
     public void A_failing_instrument_is_logged_and_the_sound_goes_on()
     {
-        var errors = 0;
-        void Watch(LogLevel level, string message) => errors += level == LogLevel.Error ? 1 : 0;
         static void Broken(Span<float> output, in NoteContext note, ref NoiseGenerator noise) => throw new InvalidOperationException("broken");
 
-        Log.ToConsole = false;
-        Log.Written += Watch;
-        try
-        {
-            var builder = new SoundBuilder(0.2f).AddNote(0f, Broken, 440f, 0.1f).AddTone(0f, 0.1f, Tone.Sine(440f), Envelope.Flat);
+        using var log = new LogCapture();
+        var builder = new SoundBuilder(0.2f).AddNote(0f, Broken, 440f, 0.1f).AddTone(0f, 0.1f, Tone.Sine(440f), Envelope.Flat);
 
-            Assert.Equal(1, errors);
-            Assert.True(builder.Peak() > 0.9f);
-        }
-        finally
-        {
-            Log.Written -= Watch;
-        }
+        Assert.Single(log.Errors);
+        Assert.Contains("broken", log.Errors[0]);
+        Assert.True(builder.Peak() > 0.9f);
     }
 
     [Fact]
