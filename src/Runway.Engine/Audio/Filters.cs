@@ -1,0 +1,43 @@
+namespace Runway.Engine;
+
+/// <summary>Runs a <see cref="FilterSpec"/> over a buffer, with a fresh filter state per channel.</summary>
+public static class Filters
+{
+    // Coefficients are recomputed this often during a sweep: smooth to the ear, a fraction of the cost.
+    private const int SweepBlock = 32;
+
+    public static void Apply(Span<float> mono, int sampleRate, in FilterSpec spec) => Apply(mono, 1, sampleRate, spec);
+
+    public static void Apply(Span<float> samples, int channels, int sampleRate, in FilterSpec spec)
+    {
+        if (spec.IsNone || samples.IsEmpty || channels < 1)
+        {
+            return;
+        }
+
+        var frames = samples.Length / channels;
+        for (var c = 0; c < channels; c++)
+        {
+            var filter = Biquad.Create(spec.Type, sampleRate, spec.Cutoff, spec.Q, spec.GainDb);
+            if (!spec.IsSwept)
+            {
+                filter.Process(samples, c, channels);
+                continue;
+            }
+
+            var logStart = MathF.Log(spec.Cutoff);
+            var logEnd = MathF.Log(spec.EndCutoff);
+            for (var block = 0; block < frames; block += SweepBlock)
+            {
+                var u = frames > 1 ? block / (float)(frames - 1) : 1f;
+                filter.Set(spec.Type, sampleRate, MathF.Exp(logStart + (logEnd - logStart) * u), spec.Q, spec.GainDb);
+                var end = Math.Min(frames, block + SweepBlock);
+                for (var f = block; f < end; f++)
+                {
+                    var i = f * channels + c;
+                    samples[i] = filter.Process(samples[i]);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Runway.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
