@@ -44,6 +44,7 @@ internal static class DesktopApp
         finally
         {
             host.Quit();
+            renderer.Dispose();
             Raylib.CloseWindow();
             Log.Info("Runway stopped.");
             Log.CloseFile();

@@ -1,25 +1,118 @@
 using Raylib_cs;
+using Runway.Engine;
 
 namespace Runway.Desktop;
 
-/// <summary>Draws the engine's cameras, renderers and canvases.</summary>
+/// <summary>
+/// Draws the engine's scene: every enabled camera by depth (or a default view when there is none), then
+/// the canvases over it. Counts the draw calls of the frame for the F1 overlay.
+/// </summary>
 internal sealed class SceneRenderer : IFrameRenderer
 {
     private readonly UiRenderer ui = new();
+    private readonly RenderResources resources;
+    private readonly ScenePass pass;
+    private readonly OffscreenRenderer offscreen;
+    private readonly FxaaFilter fxaa;
+    private readonly List<Engine.Camera> cameras = new(4);
+    private long frame;
+    private int offscreenDrawCalls;
+    private bool disposed;
+
+    public SceneRenderer()
+    {
+        resources = new RenderResources();
+        pass = new ScenePass(resources);
+        offscreen = new OffscreenRenderer(pass);
+        fxaa = new FxaaFilter();
+    }
+
+    /// <summary>Smooth the 3D picture's edges with the FXAA filter.</summary>
+    public bool Antialiasing { get; set; } = true;
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Draw calls of the 3D part alone, last frame.</summary>
+    public int SceneDrawCalls { get; private set; }
+
     public void DrawFrame()
     {
-        Raylib.ClearBackground(new Color(250, 232, 240, 255));
+        frame++;
+        var registry = World.Current.Rendering;
+        resources.Batcher.Update(registry);
+        registry.GetCamerasByDepth(cameras);
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var calls = offscreenDrawCalls;
+        offscreenDrawCalls = 0;
+        var filtered = Antialiasing && fxaa.IsValid && width > 0 && height > 0;
+        if (filtered)
+        {
+            fxaa.Begin(width, height);
+        }
+
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(SpaceConvert.ToRaylib(registry.Settings.BackgroundColor));
+            pass.Render(CameraView.Default(aspect), width, height, frame);
+            calls += pass.DrawCalls;
+        }
+        else
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.ClearFlags == CameraClearFlags.SolidColor)
+                {
+                    Raylib.ClearBackground(SpaceConvert.ToRaylib(camera.ClearColor));
+                }
+
+                pass.Render(CameraView.From(camera, aspect), width, height, frame);
+                calls += pass.DrawCalls;
+            }
+        }
+
+        cameras.Clear();
+        if (filtered)
+        {
+            fxaa.End();
+            calls++;
+        }
+
+        resources.Sweep(frame);
+        SceneDrawCalls = calls;
         ui.Draw();
-        DrawCalls = ui.DrawCalls;
+        DrawCalls = calls + ui.DrawCalls;
     }
 
-    public bool RenderOffscreen(Runway.Engine.Camera camera, Runway.Engine.Texture target) => false;
+    public bool RenderOffscreen(Engine.Camera camera, Engine.Texture target)
+    {
+        if (disposed || camera == null || target == null || camera.IsDestroyed)
+        {
+            return false;
+        }
+
+        resources.Batcher.Update(World.Current.Rendering);
+        var ok = offscreen.Render(camera, target, frame);
+        offscreenDrawCalls += offscreen.DrawCalls;
+        return ok;
+    }
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
         ui.Dispose();
+        if (Raylib.IsWindowReady())
+        {
+            // Without a window the GL context is gone, and everything on it with it.
+            fxaa.Dispose();
+            offscreen.Dispose();
+            resources.Dispose();
+        }
     }
 }

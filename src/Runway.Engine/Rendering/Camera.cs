@@ -85,28 +85,36 @@ public sealed class Camera : Behaviour
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
 
     /// <summary>Camera space to clip space for a picture of the given width over height.</summary>
-    public Matrix4x4 ProjectionMatrix(float aspect)
-    {
-        aspect = float.IsFinite(aspect) && aspect > 1e-6f ? aspect : 1f;
-        var n = nearClip;
-        var f = Math.Max(farClip, n + 1e-3f);
-        var m = default(Matrix4x4);
-        if (Orthographic)
-        {
-            m.M11 = 1f / (orthographicSize * aspect);
-            m.M22 = 1f / orthographicSize;
-            m.M33 = 1f / (f - n);
-            m.M43 = -n / (f - n);
-            m.M44 = 1f;
-            return m;
-        }
+    public Matrix4x4 ProjectionMatrix(float aspect) => Orthographic
+        ? OrthographicMatrix(orthographicSize, aspect, nearClip, farClip)
+        : PerspectiveMatrix(fieldOfView, aspect, nearClip, farClip);
 
-        var yScale = 1f / MathF.Tan(fieldOfView * Rotation.Deg2Rad * 0.5f);
+    /// <summary>Left-handed perspective: view +Z is in front; depth 0 at the near plane, 1 at the far one.</summary>
+    public static Matrix4x4 PerspectiveMatrix(float fieldOfViewDegrees, float aspect, float near, float far)
+    {
+        aspect = SafeAspect(aspect);
+        var f = Math.Max(far, near + 1e-3f);
+        var yScale = 1f / MathF.Tan(Math.Clamp(fieldOfViewDegrees, 1f, 179f) * Rotation.Deg2Rad * 0.5f);
+        var m = default(Matrix4x4);
         m.M11 = yScale / aspect;
         m.M22 = yScale;
-        m.M33 = f / (f - n);
+        m.M33 = f / (f - near);
         m.M34 = 1f;
-        m.M43 = -n * f / (f - n);
+        m.M43 = -near * f / (f - near);
+        return m;
+    }
+
+    /// <summary>Left-handed parallel projection, <paramref name="halfHeight"/> world units above and below the centre.</summary>
+    public static Matrix4x4 OrthographicMatrix(float halfHeight, float aspect, float near, float far)
+    {
+        aspect = SafeAspect(aspect);
+        var f = Math.Max(far, near + 1e-3f);
+        var m = default(Matrix4x4);
+        m.M11 = 1f / (halfHeight * aspect);
+        m.M22 = 1f / halfHeight;
+        m.M33 = 1f / (f - near);
+        m.M43 = -near / (f - near);
+        m.M44 = 1f;
         return m;
     }
 
@@ -155,6 +163,8 @@ public sealed class Camera : Behaviour
     protected override void OnEnable() => World.Current.Rendering.Add(this);
 
     protected override void OnDisable() => Registry?.Remove(this);
+
+    private static float SafeAspect(float aspect) => float.IsFinite(aspect) && aspect > 1e-6f ? aspect : 1f;
 
     /// <summary>Camera-space point under a screen point at a depth along the view axis.</summary>
     private Vector3 ScreenToView(Vector2 screen, float depth)

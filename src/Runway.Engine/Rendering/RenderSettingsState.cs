@@ -3,9 +3,9 @@ namespace Runway.Engine;
 /// <summary>The values behind <see cref="RenderSettings"/>, one set per world.</summary>
 internal sealed class RenderSettingsState
 {
-    public Color AmbientSkyColor { get; set; } = new(0.80f, 0.82f, 0.93f);
+    public Color AmbientSkyColor { get; set; } = new(0.62f, 0.62f, 0.72f);
 
-    public Color AmbientGroundColor { get; set; } = new(0.66f, 0.58f, 0.60f);
+    public Color AmbientGroundColor { get; set; } = new(0.46f, 0.40f, 0.44f);
 
     public Color RimColor { get; set; } = new(1f, 0.95f, 0.97f);
 

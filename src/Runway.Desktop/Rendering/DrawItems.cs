@@ -1,0 +1,91 @@
+using System.Numerics;
+using Runway.Engine;
+
+namespace Runway.Desktop;
+
+/// <summary>The moving renderers that share one (mesh, material) this frame: one instanced draw.</summary>
+internal sealed class OpaqueBucket
+{
+    private Matrix4x4[] matrices = new Matrix4x4[8];
+
+    public OpaqueBucket(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+    }
+
+    public Mesh Mesh { get; }
+
+    public Material Material { get; }
+
+    public GpuMesh? Gpu { get; set; }
+
+    public int Count { get; private set; }
+
+    public int FirstInstance { get; set; }
+
+    /// <summary>The pass that last filled it: the first renderer of a pass empties it.</summary>
+    public long LastPass { get; set; } = -1;
+
+    /// <summary>The last frame this bucket had something in it, so stale ones can be dropped.</summary>
+    public long LastFrame { get; set; }
+
+    public ReadOnlySpan<Matrix4x4> Matrices => matrices.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public void Add(in Matrix4x4 model)
+    {
+        if (Count == matrices.Length)
+        {
+            Array.Resize(ref matrices, matrices.Length * 2);
+        }
+
+        matrices[Count++] = model;
+    }
+}
+
+/// <summary>One thing of the transparent pass: a mesh with its material, or a sprite.</summary>
+internal struct TransparentItem
+{
+    public int Queue;
+    public float DistanceSquared;
+    public int Instance;
+    public GpuMesh Mesh;
+    public Material? Material;
+    public SpriteRenderer? Sprite;
+}
+
+/// <summary>Lower queues first; within a queue, far to near.</summary>
+internal sealed class TransparentOrder : IComparer<TransparentItem>
+{
+    public static readonly TransparentOrder Instance = new();
+
+    public int Compare(TransparentItem a, TransparentItem b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.DistanceSquared.CompareTo(a.DistanceSquared);
+}
+
+/// <summary>Buckets by texture, then by material, so consecutive draws rarely switch texture.</summary>
+internal sealed class BucketOrder : IComparer<OpaqueBucket>
+{
+    public static readonly BucketOrder Instance = new();
+
+    public int Compare(OpaqueBucket? a, OpaqueBucket? b)
+    {
+        if (a == null || b == null)
+        {
+            return a == null ? (b == null ? 0 : -1) : 1;
+        }
+
+        var ta = a.Material.MainTexture?.GetHashCode() ?? 0;
+        var tb = b.Material.MainTexture?.GetHashCode() ?? 0;
+        if (ta != tb)
+        {
+            return ta.CompareTo(tb);
+        }
+
+        var ma = a.Material.GetHashCode();
+        var mb = b.Material.GetHashCode();
+        return ma != mb ? ma.CompareTo(mb) : a.Mesh.GetHashCode().CompareTo(b.Mesh.GetHashCode());
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Runway.Engine;
+
+namespace Runway.Desktop;
+
+/// <summary>What every pass shares: the shader, the instance buffer, the caches, merged scenery and shadows.</summary>
+internal sealed class RenderResources : IDisposable
+{
+    public RenderResources()
+    {
+        Shader = new SceneShader();
+        Instances = new InstanceBuffer();
+        Meshes = new MeshCache(Instances);
+        Textures = new TextureCache();
+        Batcher = new StaticBatcher(Instances);
+        Shadows = new BlobShadows(Instances);
+        SpriteQuad = new Mesh(
+            "sprite quad",
+            [new Vector3(0, 0, 0), new Vector3(0, 1, 0), new Vector3(1, 1, 0), new Vector3(1, 0, 0)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            [new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0)],
+            [0, 1, 2, 0, 2, 3]);
+    }
+
+    public SceneShader Shader { get; }
+
+    public InstanceBuffer Instances { get; }
+
+    public MeshCache Meshes { get; }
+
+    public TextureCache Textures { get; }
+
+    public StaticBatcher Batcher { get; }
+
+    public BlobShadows Shadows { get; }
+
+    /// <summary>A unit square in the XY plane from (0, 0) to (1, 1), seen from -Z, which sprites are drawn with.</summary>
+    public Mesh SpriteQuad { get; }
+
+    public void Sweep(long frame)
+    {
+        Meshes.Sweep(frame);
+        Textures.Sweep(frame);
+    }
+
+    public void Dispose()
+    {
+        Shadows.Dispose();
+        Batcher.Dispose();
+        Textures.Dispose();
+        Meshes.Dispose();
+        Instances.Dispose();
+        Shader.Dispose();
+    }
+}

@@ -1,0 +1,437 @@
+using System.Numerics;
+using Raylib_cs;
+using Runway.Engine;
+using EngineColor = Runway.Engine.Color;
+using EngineMaterial = Runway.Engine.Material;
+using EngineMesh = Runway.Engine.Mesh;
+
+namespace Runway.Desktop;
+
+/// <summary>
+/// Draws the registry's scene for one camera into whatever target is bound: gathers what the camera sees,
+/// uploads every instance matrix at once, then draws opaque scenery and instanced buckets, blob shadows, and
+/// the transparent things back to front. Its lists are kept between frames, so a steady frame allocates nothing.
+/// </summary>
+internal sealed class ScenePass
+{
+    private const float OpaqueCutoff = 0.5f;
+    private const float TransparentCutoff = 0.003f;
+    private const int BucketIdleFrames = 600;
+
+    private readonly RenderResources res;
+    private readonly Dictionary<(EngineMesh, EngineMaterial), OpaqueBucket> buckets = new();
+    private readonly List<OpaqueBucket> activeBuckets = new(128);
+    private readonly List<StaticBatch> visibleBatches = new(64);
+    private readonly List<TransparentItem> transparent = new(128);
+    private readonly List<(EngineMesh, EngineMaterial)> staleBuckets = new();
+    private uint boundTexture;
+    private bool cullingOn;
+    private long passNumber;
+
+    public ScenePass(RenderResources resources)
+    {
+        res = resources;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws one view; the caller has bound and cleared the target.</summary>
+    public void Render(in CameraView view, int width, int height, long frame)
+    {
+        DrawCalls = 0;
+        if (!res.Shader.IsValid || width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        var registry = World.Current.Rendering;
+        passNumber++;
+        Collect(view, registry, frame);
+        res.Instances.Upload();
+
+        Rlgl.DrawRenderBatchActive();
+        BeginState();
+        res.Shader.Begin();
+        res.Shader.SetViewProjection(SpaceConvert.ViewProjection(view.View, view.Projection));
+        res.Shader.SetScene(Lighting(view, registry));
+
+        DrawOpaque(frame);
+        DrawShadows(frame);
+        DrawTransparent(view, frame);
+
+        res.Shader.End();
+        EndState();
+        DropStaleBuckets(frame);
+    }
+
+    private static SceneLighting Lighting(in CameraView view, RenderRegistry registry)
+    {
+        var s = registry.Settings;
+        var key = registry.KeyLight;
+        var lightDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var lightColor = Vector3.Zero;
+        if (key != null)
+        {
+            lightDir = key.Transform.Forward;
+            lightColor = Rgb(key.Color) * key.Intensity;
+        }
+
+        var fogOn = s.FogEnabled && s.FogEnd > s.FogStart;
+        return new SceneLighting(
+            Rgb(s.AmbientSkyColor),
+            Rgb(s.AmbientGroundColor),
+            SpaceConvert.Direction(Vector3.Normalize(lightDir)),
+            lightColor,
+            Rgb(s.RimColor),
+            s.RimStrength,
+            SpaceConvert.Position(view.Position),
+            fogOn ? new Vector4(Rgb(s.FogColor), 1f) : Vector4.Zero,
+            fogOn ? new Vector2(s.FogStart, 1f / (s.FogEnd - s.FogStart)) : Vector2.Zero);
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private void Collect(in CameraView view, RenderRegistry registry, long frame)
+    {
+        var instances = res.Instances;
+        instances.Reset();
+        activeBuckets.Clear();
+        visibleBatches.Clear();
+        transparent.Clear();
+        res.Shadows.Clear();
+
+        foreach (var batch in res.Batcher.Batches)
+        {
+            if (view.Sees(batch.Layer) && !batch.Material.Transparent && view.Frustum.Intersects(batch.Bounds))
+            {
+                visibleBatches.Add(batch);
+            }
+        }
+
+        var dynamic = registry.DynamicRenderers;
+        for (var i = 0; i < dynamic.Count; i++)
+        {
+            CollectRenderer(dynamic[i], view, frame, registry);
+        }
+
+        // Static scenery is merged, except what is transparent; shadows come from both lists.
+        var statics = registry.StaticRenderers;
+        for (var i = 0; i < statics.Count; i++)
+        {
+            var r = statics[i];
+            if (r.Material is { Transparent: true })
+            {
+                CollectRenderer(r, view, frame, registry);
+            }
+            else if (r.CastsBlobShadow && view.Sees(r.GameObject.Layer))
+            {
+                res.Shadows.Add(r, registry, registry.Settings);
+            }
+        }
+
+        var sprites = registry.Sprites;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            CollectSprite(sprites[i], view, frame);
+        }
+
+        activeBuckets.Sort(BucketOrder.Instance);
+        foreach (var bucket in activeBuckets)
+        {
+            bucket.FirstInstance = instances.Count;
+            foreach (ref readonly var m in bucket.Matrices)
+            {
+                instances.Add(m);
+            }
+        }
+
+        transparent.Sort(TransparentOrder.Instance);
+    }
+
+    private void CollectRenderer(MeshRenderer r, in CameraView view, long frame, RenderRegistry registry)
+    {
+        var mesh = r.Mesh;
+        var material = r.Material;
+        if (mesh == null || material == null || !view.Sees(r.GameObject.Layer))
+        {
+            return;
+        }
+
+        if (r.CastsBlobShadow)
+        {
+            res.Shadows.Add(r, registry, registry.Settings);
+        }
+
+        var world = r.Transform.LocalToWorldMatrix;
+        var bounds = mesh.Bounds.Transformed(world);
+        if (!view.Frustum.Intersects(bounds))
+        {
+            return;
+        }
+
+        var gpu = res.Meshes.Get(mesh, frame);
+        if (gpu == null)
+        {
+            return;
+        }
+
+        var model = SpaceConvert.Matrix(world);
+        if (material.Transparent)
+        {
+            transparent.Add(new TransparentItem
+            {
+                Queue = material.RenderQueue,
+                DistanceSquared = Vector3.DistanceSquared(bounds.Center, view.Position),
+                Instance = res.Instances.Add(model),
+                Mesh = gpu,
+                Material = material,
+            });
+            return;
+        }
+
+        var key = (mesh, material);
+        if (!buckets.TryGetValue(key, out var bucket))
+        {
+            bucket = new OpaqueBucket(mesh, material);
+            buckets[key] = bucket;
+        }
+
+        if (bucket.LastPass != passNumber)
+        {
+            bucket.Clear();
+            bucket.LastPass = passNumber;
+            bucket.LastFrame = frame;
+            activeBuckets.Add(bucket);
+        }
+
+        bucket.Gpu = gpu;
+        bucket.Add(model);
+    }
+
+    private void CollectSprite(SpriteRenderer s, in CameraView view, long frame)
+    {
+        var sprite = s.Sprite;
+        if (sprite == null || s.Color.A <= 0f || !view.Sees(s.GameObject.Layer))
+        {
+            return;
+        }
+
+        var size = s.WorldSize;
+        var t = s.Transform;
+        var pivot = sprite.Pivot;
+        Matrix4x4 world;
+        if (s.Billboard)
+        {
+            world = Matrix4x4.CreateScale(size.X, size.Y, 1f)
+                * Matrix4x4.CreateTranslation(-pivot.X * size.X, -pivot.Y * size.Y, 0f)
+                * Matrix4x4.CreateFromQuaternion(view.Rotation)
+                * Matrix4x4.CreateTranslation(t.Position);
+        }
+        else
+        {
+            // WorldSize has the object's scale in it; the transform adds it again, so take it out first.
+            var scale = t.LossyScale;
+            var local = new Vector2(SafeDiv(size.X, scale.X), SafeDiv(size.Y, scale.Y));
+            world = Matrix4x4.CreateScale(local.X, local.Y, 1f)
+                * Matrix4x4.CreateTranslation(-pivot.X * local.X, -pivot.Y * local.Y, 0f)
+                * t.LocalToWorldMatrix;
+        }
+
+        var centre = Vector3.Transform(new Vector3(0.5f, 0.5f, 0f), world);
+        var radius = 0.5f * MathF.Max(size.X, size.Y);
+        if (!view.Frustum.Intersects(new Bounds(centre, new Vector3(radius * 2f))))
+        {
+            return;
+        }
+
+        var quad = res.Meshes.Get(res.SpriteQuad, frame);
+        if (quad == null)
+        {
+            return;
+        }
+
+        transparent.Add(new TransparentItem
+        {
+            Queue = EngineMaterial.TransparentQueue + s.SortingOrder,
+            DistanceSquared = Vector3.DistanceSquared(centre, view.Position),
+            Instance = res.Instances.Add(SpaceConvert.Matrix(world)),
+            Mesh = quad,
+            Sprite = s,
+        });
+    }
+
+    private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / MathF.Abs(b);
+
+    private void DrawOpaque(long frame)
+    {
+        Rlgl.DisableColorBlend();
+        foreach (var batch in visibleBatches)
+        {
+            ApplyMaterial(batch.Material, frame, OpaqueCutoff);
+            DrawChunks(batch.Mesh, 0, 1);
+        }
+
+        foreach (var bucket in activeBuckets)
+        {
+            if (bucket.Gpu == null)
+            {
+                continue;
+            }
+
+            ApplyMaterial(bucket.Material, frame, OpaqueCutoff);
+            DrawChunks(bucket.Gpu, bucket.FirstInstance, bucket.Count);
+        }
+
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawShadows(long frame)
+    {
+        if (res.Shadows.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableDepthMask();
+        SetCulling(false);
+        BindTexture(res.Textures.Get(res.Shadows.Texture, frame));
+        res.Shader.SetMaterial(SceneShader.ModeUnlit, Vector4.One, 0f, TransparentCutoff);
+        DrawCalls += res.Shadows.Draw(res.Instances);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTransparent(in CameraView view, long frame)
+    {
+        if (transparent.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < transparent.Count; i++)
+        {
+            var item = transparent[i];
+            if (item.Sprite is { } s)
+            {
+                var sprite = s.Sprite!;
+                SetCulling(false);
+                BindTexture(res.Textures.Get(sprite.Texture, frame));
+                res.Shader.SetMaterial(SceneShader.ModeUnlit, s.Color.ToVector4(), 0f, TransparentCutoff);
+                var min = sprite.UvMin;
+                var max = sprite.UvMax;
+                res.Shader.SetUvTransform(new Vector4(min.X, 1f - max.Y, max.X - min.X, max.Y - min.Y));
+                DrawChunks(item.Mesh, item.Instance, 1);
+                res.Shader.SetUvTransform(new Vector4(0, 0, 1, 1));
+            }
+            else if (item.Material != null)
+            {
+                ApplyMaterial(item.Material, frame, TransparentCutoff);
+                DrawChunks(item.Mesh, item.Instance, 1);
+            }
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void ApplyMaterial(EngineMaterial m, long frame, float cutoff)
+    {
+        var mode = m.Kind switch
+        {
+            MaterialKind.Unlit => SceneShader.ModeUnlit,
+            MaterialKind.RadialFill => SceneShader.ModeRadial,
+            _ => SceneShader.ModeLit,
+        };
+        var arc = m.Kind == MaterialKind.RadialFill ? m.GetFloat(EngineMaterial.ArcProperty, 360f) * Engine.Rotation.Deg2Rad : 0f;
+        SetCulling(!m.DoubleSided && m.Kind != MaterialKind.RadialFill);
+        BindTexture(res.Textures.Get(m.MainTexture, frame));
+        res.Shader.SetMaterial(mode, m.Color.ToVector4(), arc, cutoff);
+    }
+
+    private void DrawChunks(GpuMesh mesh, int firstInstance, int count)
+    {
+        var chunks = mesh.Chunks;
+        for (var c = 0; c < chunks.Count; c++)
+        {
+            GpuMesh.Draw(chunks[c], res.Instances, firstInstance, count);
+            DrawCalls++;
+        }
+    }
+
+    private void BindTexture(uint id)
+    {
+        if (id != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(id);
+            boundTexture = id;
+        }
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (on == cullingOn)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        cullingOn = on;
+    }
+
+    private void BeginState()
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(GlConst.CullFaceBack);
+        Rlgl.EnableBackfaceCulling();
+        cullingOn = true;
+        boundTexture = uint.MaxValue;
+        // Colour blends over, alpha accumulates coverage, so offscreen pictures get a usable alpha channel.
+        Rlgl.SetBlendFactorsSeparate(GlConst.SrcAlpha, GlConst.OneMinusSrcAlpha, GlConst.One, GlConst.OneMinusSrcAlpha, GlConst.FuncAdd, GlConst.FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static void EndState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DropStaleBuckets(long frame)
+    {
+        if (frame % 300 != 0)
+        {
+            return;
+        }
+
+        foreach (var (key, bucket) in buckets)
+        {
+            if (frame - bucket.LastFrame > BucketIdleFrames)
+            {
+                staleBuckets.Add(key);
+            }
+        }
+
+        foreach (var key in staleBuckets)
+        {
+            buckets.Remove(key);
+        }
+
+        staleBuckets.Clear();
+    }
+}

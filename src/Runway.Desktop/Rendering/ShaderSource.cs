@@ -1,0 +1,120 @@
+namespace Runway.Desktop;
+
+/// <summary>
+/// GLSL 330 of the scene shader. One program serves every material kind through <c>mode</c>, so a pass
+/// sets its scene uniforms once: 0 lit (hemisphere ambient, one wrapped key light, a soft rim, fog),
+/// 1 unlit (colour times texture), 2 radial fill (unlit, only the arc still drawn).
+/// Matrices multiply column vectors; the model matrix comes per instance.
+/// </summary>
+internal static class ShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceTransform;
+
+        uniform mat4 viewProjection;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec2 fragShapeCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // Inverse transpose of rotation times scale, without an inverse: each axis over its squared length.
+            vec3 c0 = instanceTransform[0].xyz;
+            vec3 c1 = instanceTransform[1].xyz;
+            vec3 c2 = instanceTransform[2].xyz;
+            fragNormal = c0 * (vertexNormal.x / max(dot(c0, c0), 1e-12))
+                       + c1 * (vertexNormal.y / max(dot(c1, c1), 1e-12))
+                       + c2 * (vertexNormal.z / max(dot(c2, c2), 1e-12));
+            fragPosition = world.xyz;
+            fragShapeCoord = vertexTexCoord;
+            fragTexCoord = uvTransform.xy + vertexTexCoord * uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec2 fragShapeCoord;
+        in vec4 fragColor;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int mode;
+        uniform float arc;
+        uniform float alphaCutoff;
+
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 rimColor;
+        uniform float rimStrength;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+
+        out vec4 finalColor;
+
+        const float TAU = 6.28318530718;
+
+        // Coverage of the pie slice that starts at the top of the picture and runs clockwise, with a soft edge.
+        float radialMask(vec2 uv)
+        {
+            if (arc >= TAU - 1e-4) return 1.0;
+            if (arc <= 0.0) return 0.0;
+            vec2 d = vec2(uv.x - 0.5, 0.5 - uv.y);
+            float angle = atan(d.x, d.y);
+            if (angle < 0.0) angle += TAU;
+            float inside = angle <= arc ? min(arc - angle, angle) : -min(angle - arc, TAU - angle);
+            float pixel = max(length(fwidth(uv)), 1e-5);
+            return clamp(0.5 + inside * length(d) / pixel, 0.0, 1.0);
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            if (mode == 2) base.a *= radialMask(fragShapeCoord);
+            if (base.a <= alphaCutoff) discard;
+            // The opaque pass cuts out, it does not blend: what stays is solid (offscreen icons need alpha 1 there).
+            if (alphaCutoff >= 0.5) base.a = 1.0;
+
+            vec3 color = base.rgb;
+            if (mode == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+                // Wrapped, softened Lambert: the shadow side never goes flat black.
+                float wrapped = clamp((dot(n, -lightDirection) + 0.45) / 1.45, 0.0, 1.0);
+                float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
+                vec3 toEye = normalize(viewPosition - fragPosition);
+                float rim = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+                // Rims belong to silhouettes, not to floors seen at a grazing angle.
+                rim = rim * rim * rim * rimStrength * (1.0 - 0.85 * max(n.y, 0.0));
+                color = base.rgb * (ambient + lightColor * diffuse) + rimColor * rim;
+            }
+
+            if (fogColor.a > 0.0)
+            {
+                float f = clamp((length(viewPosition - fragPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+                color = mix(color, fogColor.rgb, f * fogColor.a);
+            }
+
+            finalColor = vec4(color, base.a);
+        }
+        """;
+}
