@@ -17,6 +17,7 @@ internal sealed class ScenePass
     private const float OpaqueCutoff = 0.5f;
     private const float TransparentCutoff = 0.003f;
     private const int BucketIdleFrames = 600;
+    private static readonly int FlushEveryTriangles = int.Parse(Environment.GetEnvironmentVariable("RB_FLUSHN") ?? "10000");
 
     private readonly RenderResources res;
     private readonly Dictionary<(EngineMesh, EngineMaterial), OpaqueBucket> buckets = new();
@@ -27,6 +28,7 @@ internal sealed class ScenePass
     private uint boundTexture;
     private bool cullingOn;
     private long passNumber;
+    private int trianglesSinceFlush;
 
     public ScenePass(RenderResources resources)
     {
@@ -35,10 +37,17 @@ internal sealed class ScenePass
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted by the last pass, instances counted.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Milliseconds the last pass spent gathering and sorting (CPU side only).</summary>
+    public double CollectMilliseconds { get; private set; }
+
     /// <summary>Draws one view; the caller has bound and cleared the target.</summary>
     public void Render(in CameraView view, int width, int height, long frame)
     {
         DrawCalls = 0;
+        Triangles = 0;
         if (!res.Shader.IsValid || width <= 0 || height <= 0)
         {
             return;
@@ -46,7 +55,9 @@ internal sealed class ScenePass
 
         var registry = World.Current.Rendering;
         passNumber++;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(view, registry, frame);
+        CollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         res.Instances.Upload();
 
         Rlgl.DrawRenderBatchActive();
@@ -354,6 +365,14 @@ internal sealed class ScenePass
         {
             GpuMesh.Draw(chunks[c], res.Instances, firstInstance, count);
             DrawCalls++;
+            var triangles = chunks[c].IndexCount / 3 * count;
+            Triangles += triangles;
+            trianglesSinceFlush += triangles;
+            if (trianglesSinceFlush >= FlushEveryTriangles)
+            {
+                trianglesSinceFlush = 0;
+                GpuFlush.Flush();
+            }
         }
     }
 

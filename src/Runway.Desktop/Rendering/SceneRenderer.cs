@@ -35,6 +35,12 @@ internal sealed class SceneRenderer : IFrameRenderer
     /// <summary>Draw calls of the 3D part alone, last frame.</summary>
     public int SceneDrawCalls { get; private set; }
 
+    /// <summary>Triangles of the 3D part, last frame.</summary>
+    public int SceneTriangles { get; private set; }
+
+    /// <summary>CPU milliseconds the 3D part spent gathering what to draw, last frame.</summary>
+    public double SceneCollectMilliseconds { get; private set; }
+
     public void DrawFrame()
     {
         frame++;
@@ -46,6 +52,8 @@ internal sealed class SceneRenderer : IFrameRenderer
         var aspect = height > 0 ? (float)width / height : 1f;
         var calls = offscreenDrawCalls;
         offscreenDrawCalls = 0;
+        var triangles = 0;
+        var collect = 0.0;
         var filtered = Antialiasing && fxaa.IsValid && width > 0 && height > 0;
         if (filtered)
         {
@@ -57,6 +65,8 @@ internal sealed class SceneRenderer : IFrameRenderer
             Raylib.ClearBackground(SpaceConvert.ToRaylib(registry.Settings.BackgroundColor));
             pass.Render(CameraView.Default(aspect), width, height, frame);
             calls += pass.DrawCalls;
+            triangles += pass.Triangles;
+            collect += pass.CollectMilliseconds;
         }
         else
         {
@@ -69,6 +79,8 @@ internal sealed class SceneRenderer : IFrameRenderer
 
                 pass.Render(CameraView.From(camera, aspect), width, height, frame);
                 calls += pass.DrawCalls;
+                triangles += pass.Triangles;
+                collect += pass.CollectMilliseconds;
             }
         }
 
@@ -81,6 +93,8 @@ internal sealed class SceneRenderer : IFrameRenderer
 
         resources.Sweep(frame);
         SceneDrawCalls = calls;
+        SceneTriangles = triangles;
+        SceneCollectMilliseconds = collect;
         ui.Draw();
         DrawCalls = calls + ui.DrawCalls;
     }
