@@ -75,7 +75,7 @@ internal static class DesktopApp
             {
                 // Nothing to draw; keep the window's events flowing without burning a core.
                 Raylib.PollInputEvents();
-                Thread.Sleep(50);
+                System.Threading.Thread.Sleep(50);
                 continue;
             }
 

@@ -5,7 +5,13 @@ namespace Runway.Engine.Tests.Animation;
 
 public class AnimatorBindingTests : EngineTest
 {
-    private readonly GameObject character = TestRig.Build();
+    private readonly GameObject character;
+
+    // Built in the constructor: field initialisers run before the base class starts the test's world.
+    public AnimatorBindingTests()
+    {
+        character = TestRig.Build();
+    }
 
     [Theory]
     [InlineData("Hips/Spine/Chest/LeftUpperArm")]

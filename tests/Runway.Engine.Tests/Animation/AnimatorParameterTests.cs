@@ -5,7 +5,13 @@ namespace Runway.Engine.Tests.Animation;
 public class AnimatorParameterTests : EngineTest
 {
     private const float Dt = 1f / 60f;
-    private readonly Animator animator = TestRig.Build().AddComponent<Animator>();
+    private readonly Animator animator;
+
+    // Built in the constructor: field initialisers run before the base class starts the test's world.
+    public AnimatorParameterTests()
+    {
+        animator = TestRig.Build().AddComponent<Animator>();
+    }
 
     [Fact]
     public void DampedValueFollowsTheCriticallyDampedCurveAndSettlesWithoutOvershoot()

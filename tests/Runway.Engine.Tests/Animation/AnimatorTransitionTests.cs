@@ -4,12 +4,14 @@ namespace Runway.Engine.Tests.Animation;
 
 public class AnimatorTransitionTests : EngineTest
 {
-    private readonly GameObject character = TestRig.Build();
+    private readonly GameObject character;
     private readonly List<string> entered = new();
     private readonly Animator animator;
 
+    // Built in the constructor: field initialisers run before the base class starts the test's world.
     public AnimatorTransitionTests()
     {
+        character = TestRig.Build();
         animator = character.AddComponent<Animator>();
         animator.StateEntered += entered.Add;
         animator.AddState("Idle", TestRig.Hold("LeftUpperArm", 0f, name: "Idle"));
