@@ -1,79 +1,53 @@
 namespace Runway.Engine;
 
 /// <summary>
-/// Binary min-heap of cell indices keyed by the path finder's f score (ties: larger g first, which digs
-/// towards the goal instead of widening). Remembers each cell's slot so a better route can move it up.
+/// Binary min-heap of (f, g, cell) entries for the path finder, ties going to the larger g (which digs
+/// towards the goal instead of widening). A cell whose route improves is pushed again and the stale
+/// entry is skipped when popped, so no per-cell slot needs tracking.
 /// </summary>
 internal sealed class NavOpenList
 {
-    private readonly int[] heap;
-    private readonly int[] slot;
-    private readonly float[] f;
-    private readonly float[] g;
+    private Entry[] heap;
 
-    public NavOpenList(float[] f, float[] g)
+    public NavOpenList(int capacity)
     {
-        this.f = f;
-        this.g = g;
-        heap = new int[f.Length];
-        slot = new int[f.Length];
+        heap = new Entry[Math.Max(capacity, 16)];
     }
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
 
-    public void Push(int cell)
+    public void Push(float f, float g, int cell)
     {
-        heap[Count] = cell;
-        slot[cell] = Count;
-        Count++;
-        SiftUp(Count - 1);
-    }
-
-    public int Pop()
-    {
-        int top = heap[0];
-        Count--;
-        if (Count > 0)
+        if (Count == heap.Length)
         {
-            heap[0] = heap[Count];
-            slot[heap[0]] = 0;
-            SiftDown(0);
+            // Only while warming up: the list keeps its largest size.
+            Array.Resize(ref heap, heap.Length * 2);
         }
 
-        return top;
-    }
-
-    /// <summary>Call after lowering the f score of a cell that is in the list.</summary>
-    public void Improved(int cell) => SiftUp(slot[cell]);
-
-    private bool Before(int a, int b) => f[a] < f[b] || (f[a] == f[b] && g[a] > g[b]);
-
-    private void SiftUp(int i)
-    {
-        int cell = heap[i];
+        var entry = new Entry(f, g, cell);
+        int i = Count++;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            int p = heap[parent];
-            if (!Before(cell, p))
+            if (!Before(entry, heap[parent]))
             {
                 break;
             }
 
-            heap[i] = p;
-            slot[p] = i;
+            heap[i] = heap[parent];
             i = parent;
         }
 
-        heap[i] = cell;
-        slot[cell] = i;
+        heap[i] = entry;
     }
 
-    private void SiftDown(int i)
+    public int Pop(out float g)
     {
-        int cell = heap[i];
+        var top = heap[0];
+        var last = heap[--Count];
+        int i = 0;
         while (true)
         {
             int child = 2 * i + 1;
@@ -87,18 +61,25 @@ internal sealed class NavOpenList
                 child++;
             }
 
-            int c = heap[child];
-            if (!Before(c, cell))
+            if (!Before(heap[child], last))
             {
                 break;
             }
 
-            heap[i] = c;
-            slot[c] = i;
+            heap[i] = heap[child];
             i = child;
         }
 
-        heap[i] = cell;
-        slot[cell] = i;
+        if (Count > 0)
+        {
+            heap[i] = last;
+        }
+
+        g = top.G;
+        return top.Cell;
     }
+
+    private static bool Before(in Entry a, in Entry b) => a.F < b.F || (a.F == b.F && a.G > b.G);
+
+    private readonly record struct Entry(float F, float G, int Cell);
 }

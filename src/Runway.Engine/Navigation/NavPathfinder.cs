@@ -4,55 +4,47 @@ namespace Runway.Engine;
 
 /// <summary>
 /// A* over a <see cref="NavGrid"/>: 8 neighbours, a diagonal step only when both orthogonal neighbours are
-/// walkable, octile distance as the estimate. Every working array is sized to the grid once and reset by a
-/// generation number, so a query allocates nothing (the result path grows only while warming up).
-/// Not thread-safe: use one per thread.
+/// walkable, octile distance as the estimate, a binary heap as the open list. By default it expands jump
+/// points (straight and diagonal runs are skipped over) which finds routes of the same length with far
+/// fewer queue operations. Working arrays are sized to the grid once and reset by a generation number, so
+/// a query allocates nothing once warm. Building one costs a few arrays the size of the grid, so agents
+/// should share one. Not thread-safe: one per thread.
 /// </summary>
-public sealed class NavPathfinder
+public sealed partial class NavPathfinder
 {
-    private const float Sqrt2 = 1.41421356f;
-
-    // Cells tied for nearest to an unreachable target; the search takes whichever is the shortest walk.
-    private const int MaxGoals = 16;
-
     private readonly NavGrid grid;
-    private readonly bool[] walkable;
-    private readonly float[] g;
-    private readonly float[] f;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
-    private readonly int[] goalMark;
+
+    // Route cells (grid indices, start first) of the last search.
     private readonly int[] cells;
-    private readonly int[] goals = new int[MaxGoals];
-    private readonly int[] goalX = new int[MaxGoals];
-    private readonly int[] goalZ = new int[MaxGoals];
-    private readonly NavOpenList open;
-    private int goalCount;
-    private int generation;
 
     public NavPathfinder(NavGrid grid)
     {
         ArgumentNullException.ThrowIfNull(grid);
         this.grid = grid;
-        walkable = grid.WalkableCells;
-        int n = grid.CellCount;
-        g = new float[n];
-        f = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
-        goalMark = new int[n];
-        cells = new int[n];
-        open = new NavOpenList(f, g);
+        cells = new int[grid.CellCount];
+        stride = grid.Width + 2;
+        int padded = stride * (grid.Height + 2);
+        open = BuildOpenMap(grid, stride, padded);
+        (columnOf, rowOf) = BuildCoordinates(stride, padded);
+        masks = new NavScanMasks(open, stride, grid.Height + 2);
+        diagonals = new NavDiagonalJumps(open, masks, stride, grid.Height + 2);
+        g = new float[padded];
+        parent = new int[padded];
+        seen = new int[padded];
+        closed = new int[padded];
+        goalMark = new int[padded];
+        queue = new NavOpenList(Math.Min(padded, 1 << 16));
     }
 
     public NavGrid Grid => grid;
 
-    /// <summary>Pull the cell route tight into a few corners (on by default; off shows the raw cell route).</summary>
+    /// <summary>Pull the cell route tight into a few corners (on by default; off gives every cell centre).</summary>
     public bool Smooth { get; set; } = true;
 
-    /// <summary>Cells expanded by the last search; for benchmarks.</summary>
+    /// <summary>Expand jump points rather than every neighbour (on by default; same route lengths).</summary>
+    public bool JumpPoints { get; set; } = true;
+
+    /// <summary>Cells taken off the open list by the last search; for benchmarks.</summary>
     internal int LastExpanded { get; private set; }
 
     /// <summary>
@@ -103,7 +95,7 @@ public sealed class NavPathfinder
 
         int region = grid.RegionOfIndex(start);
         bool reached = grid.TryGetCell(to, out int tx, out int tz) &&
-            walkable[tz * grid.Width + tx] && grid.RegionOfIndex(tz * grid.Width + tx) == region;
+            grid.IsWalkableIndex(tz * grid.Width + tx) && grid.RegionOfIndex(tz * grid.Width + tx) == region;
         if (reached)
         {
             goals[0] = tz * grid.Width + tx;
@@ -126,30 +118,34 @@ public sealed class NavPathfinder
             return false;
         }
 
-        int count = 0;
-        for (int c = goal; c >= 0; c = parent[c])
-        {
-            cells[count++] = c;
-        }
-
-        Array.Reverse(cells, 0, count);
+        int count = TraceCells(goal);
         if (startMoved)
         {
             result.Add(fromFloor);
         }
 
-        Emit(startPoint, reached ? toFloor : grid.CellCenterOf(goal), count, result);
+        Emit(startPoint, reached ? toFloor : grid.CellCenterOf(cells[count - 1]), count, result);
         result.IsPartial = !reached;
         return true;
     }
 
-    // Corners from start to end through the cell route; with smoothing, each corner is the farthest
-    // route point still in straight sight of the previous one.
+    // Corners from start to end along the cell route. Smoothing keeps, from each corner, the farthest route
+    // point still in straight sight: it tries the route's turns first, then halves the run it lost sight in.
     private void Emit(Vector3 start, Vector3 end, int cellCount, NavPath result)
     {
         int points = Math.Max(cellCount, 2);
         result.Add(start);
-        if (Smooth && grid.HasLineOfSight(start, end))
+        if (!Smooth)
+        {
+            for (int i = 1; i < points; i++)
+            {
+                result.Add(Point(i, points, start, end));
+            }
+
+            return;
+        }
+
+        if (grid.HasLineOfSight(start, end))
         {
             result.Add(end);
             return;
@@ -159,126 +155,57 @@ public sealed class NavPathfinder
         var anchorPoint = start;
         while (anchor < points - 1)
         {
-            int next = anchor + 1;
-            if (Smooth)
+            int visible = anchor + 1;
+            int k = RunEnd(visible, points);
+            while (k > visible)
             {
-                while (next + 1 < points && grid.HasLineOfSight(anchorPoint, Point(next + 1, points, start, end)))
+                if (!grid.HasLineOfSight(anchorPoint, Point(k, points, start, end)))
                 {
-                    next++;
+                    int lost = k;
+                    while (lost - visible > 1)
+                    {
+                        int mid = (visible + lost) >> 1;
+                        if (grid.HasLineOfSight(anchorPoint, Point(mid, points, start, end)))
+                        {
+                            visible = mid;
+                        }
+                        else
+                        {
+                            lost = mid;
+                        }
+                    }
+
+                    break;
                 }
+
+                visible = k;
+                k = RunEnd(k, points);
             }
 
-            anchorPoint = Point(next, points, start, end);
+            anchor = visible;
+            anchorPoint = Point(anchor, points, start, end);
             result.Add(anchorPoint);
-            anchor = next;
         }
+    }
+
+    // The last point of the straight (or diagonal) run that starts at route point i.
+    private int RunEnd(int i, int points)
+    {
+        if (i >= points - 1)
+        {
+            return points - 1;
+        }
+
+        int step = cells[i + 1] - cells[i];
+        int j = i + 1;
+        while (j < points - 1 && cells[j + 1] - cells[j] == step)
+        {
+            j++;
+        }
+
+        return j;
     }
 
     private Vector3 Point(int i, int points, Vector3 start, Vector3 end) =>
         i == 0 ? start : i == points - 1 ? end : grid.CellCenterOf(cells[i]);
-
-    private int Search(int start)
-    {
-        NextGeneration();
-        int width = grid.Width;
-        int height = grid.Height;
-        for (int i = 0; i < goalCount; i++)
-        {
-            goalMark[goals[i]] = generation;
-            goalX[i] = goals[i] % width;
-            goalZ[i] = goals[i] / width;
-        }
-
-        open.Clear();
-        g[start] = 0f;
-        f[start] = Estimate(start % width, start / width);
-        parent[start] = -1;
-        seen[start] = generation;
-        open.Push(start);
-        int expanded = 0;
-        while (open.Count > 0)
-        {
-            int c = open.Pop();
-            closed[c] = generation;
-            expanded++;
-            if (goalMark[c] == generation)
-            {
-                LastExpanded = expanded;
-                return c;
-            }
-
-            int cx = c % width;
-            int cz = c / width;
-            bool left = cx > 0 && walkable[c - 1];
-            bool right = cx < width - 1 && walkable[c + 1];
-            bool down = cz > 0 && walkable[c - width];
-            bool up = cz < height - 1 && walkable[c + width];
-            if (left) Relax(c, c - 1, cx - 1, cz, 1f);
-            if (right) Relax(c, c + 1, cx + 1, cz, 1f);
-            if (down) Relax(c, c - width, cx, cz - 1, 1f);
-            if (up) Relax(c, c + width, cx, cz + 1, 1f);
-
-            // No corner cutting: a diagonal needs both cells it passes between.
-            if (left && down && walkable[c - width - 1]) Relax(c, c - width - 1, cx - 1, cz - 1, Sqrt2);
-            if (right && down && walkable[c - width + 1]) Relax(c, c - width + 1, cx + 1, cz - 1, Sqrt2);
-            if (left && up && walkable[c + width - 1]) Relax(c, c + width - 1, cx - 1, cz + 1, Sqrt2);
-            if (right && up && walkable[c + width + 1]) Relax(c, c + width + 1, cx + 1, cz + 1, Sqrt2);
-        }
-
-        LastExpanded = expanded;
-        return -1;
-    }
-
-    private void Relax(int from, int n, int nx, int nz, float cost)
-    {
-        if (closed[n] == generation)
-        {
-            return;
-        }
-
-        float ng = g[from] + cost;
-        if (seen[n] != generation)
-        {
-            seen[n] = generation;
-            g[n] = ng;
-            f[n] = ng + Estimate(nx, nz);
-            parent[n] = from;
-            open.Push(n);
-        }
-        else if (ng < g[n])
-        {
-            f[n] += ng - g[n];
-            g[n] = ng;
-            parent[n] = from;
-            open.Improved(n);
-        }
-    }
-
-    // Octile distance to the nearest goal, in cells: never more than the true walk, and consistent.
-    private float Estimate(int x, int z)
-    {
-        float best = float.PositiveInfinity;
-        for (int i = 0; i < goalCount; i++)
-        {
-            int dx = Math.Abs(x - goalX[i]);
-            int dz = Math.Abs(z - goalZ[i]);
-            float h = Math.Max(dx, dz) + (Sqrt2 - 1f) * Math.Min(dx, dz);
-            best = MathF.Min(best, h);
-        }
-
-        return best;
-    }
-
-    private void NextGeneration()
-    {
-        if (generation == int.MaxValue)
-        {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            Array.Clear(goalMark);
-            generation = 0;
-        }
-
-        generation++;
-    }
 }

@@ -245,11 +245,13 @@ public sealed class NavPathfinderTests
         }
     }
 
-    [Fact]
-    public void FindPathAllocatesNothingOnceWarm()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FindPathAllocatesNothingOnceWarm(bool jumps)
     {
         var grid = ShelfRoom();
-        var finder = new NavPathfinder(grid);
+        var finder = new NavPathfinder(grid) { JumpPoints = jumps };
         var path = new NavPath();
         var follower = new NavPathFollower();
         var random = new Random(3);
