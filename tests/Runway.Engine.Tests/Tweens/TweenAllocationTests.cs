@@ -33,7 +33,7 @@ public class TweenAllocationTests : TweenTest
         }
 
         Assert.Equal(550, Tweening.ActiveCount);
-        Frame(10);
+        Frame(30);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
