@@ -20,6 +20,19 @@ public struct LayerMask : IEquatable<LayerMask>
     /// <summary>Whether the layer's bit is set. Layers outside 0-31 are in no mask.</summary>
     public readonly bool Contains(int layer) => (Value & Bit(layer)) != 0;
 
+    /// <summary>The mask of one named layer (0 with a warning when unknown); allocates nothing, so per-frame code may call it.</summary>
+    public static int GetMask(string name)
+    {
+        var layer = NameToLayer(name);
+        if (layer < 0)
+        {
+            Log.Warning($"LayerMask.GetMask: no layer is named '{name}'.");
+            return 0;
+        }
+
+        return 1 << layer;
+    }
+
     /// <summary>The mask of the named layers; unknown names are left out with a warning.</summary>
     public static int GetMask(params string[] names)
     {
@@ -31,14 +44,7 @@ public struct LayerMask : IEquatable<LayerMask>
 
         foreach (var name in names)
         {
-            var layer = NameToLayer(name);
-            if (layer < 0)
-            {
-                Log.Warning($"LayerMask.GetMask: no layer is named '{name}'.");
-                continue;
-            }
-
-            mask |= 1 << layer;
+            mask |= GetMask(name);
         }
 
         return mask;

@@ -13,6 +13,7 @@ internal sealed class StaticGrid
     private Collider[] items = new Collider[256];
     private int[] start = new int[257];
     private int[] fill = new int[256];
+    private float[] footprints = new float[256];
     private float originX;
     private float originZ;
     private float cellSize = 1f;
@@ -38,7 +39,11 @@ internal sealed class StaticGrid
         var minZ = float.PositiveInfinity;
         var maxX = float.NegativeInfinity;
         var maxZ = float.NegativeInfinity;
-        var footprint = 0f;
+        if (footprints.Length < statics.Count)
+        {
+            footprints = new float[Math.Max(statics.Count, footprints.Length * 2)];
+        }
+
         for (var i = 0; i < statics.Count; i++)
         {
             var b = statics[i].Shape.Bounds;
@@ -46,11 +51,13 @@ internal sealed class StaticGrid
             minZ = MathF.Min(minZ, b.Min.Z);
             maxX = MathF.Max(maxX, b.Max.X);
             maxZ = MathF.Max(maxZ, b.Max.Z);
-            footprint += MathF.Max(b.Size.X, b.Size.Z);
+            footprints[i] = MathF.Max(b.Size.X, b.Size.Z);
         }
 
-        // Cells about the size of a typical static keep each one in a few cells without long lists per cell.
-        cellSize = MathF.Max(MinCellSize, footprint / statics.Count);
+        // Cells about the size of a typical static (the median, so a few long walls don't set it) keep
+        // each one in a few cells without long lists per cell.
+        Array.Sort(footprints, 0, statics.Count);
+        cellSize = MathF.Max(MinCellSize, footprints[statics.Count / 2]);
         var width = MathF.Max(maxX - minX, 0f);
         var depth = MathF.Max(maxZ - minZ, 0f);
         cellSize = MathF.Max(cellSize, MathF.Max(width, depth) / MaxCellsPerAxis);
