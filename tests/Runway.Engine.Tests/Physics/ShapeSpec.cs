@@ -12,8 +12,8 @@ public sealed record ShapeSpec(string Kind, Vector3 Position, Vector3 Euler = de
     public static ShapeSpec Box(float x, float y, float z, Vector3 euler = default, Vector3? scale = null)
         => new("box", new Vector3(x, y, z), euler, Scale: scale);
 
-    public static ShapeSpec Capsule(float x, float y, float z, Vector3 euler = default, int direction = 1)
-        => new("capsule", new Vector3(x, y, z), euler, Direction: direction);
+    public static ShapeSpec Capsule(float x, float y, float z, Vector3 euler = default, int direction = 1, float height = 2f)
+        => new("capsule", new Vector3(x, y, z), euler, Height: height, Direction: direction);
 
     public Collider Build(string name = "shape")
     {
