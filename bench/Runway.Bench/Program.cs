@@ -6,6 +6,7 @@ internal static class Program
     {
         ["engine"] = EngineBench.Run,
         ["navigation"] = NavigationBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     private static int Main(string[] args)
