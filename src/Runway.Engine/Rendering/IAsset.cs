@@ -1,6 +1,9 @@
 namespace Runway.Engine;
 
-/// <summary>Marks shared assets (meshes, textures, materials, clips): copied objects keep the same reference.</summary>
+/// <summary>
+/// Marks a shared asset (mesh, texture, material, sprite, clip...). Copying an object tree shares these
+/// references instead of duplicating them; an asset that must differ per object is cloned on purpose.
+/// </summary>
 public interface IAsset
 {
 }

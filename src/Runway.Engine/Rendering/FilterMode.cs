@@ -1,0 +1,8 @@
+namespace Runway.Engine;
+
+/// <summary>How the backend samples a texture between texel centres.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

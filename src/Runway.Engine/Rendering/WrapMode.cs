@@ -1,0 +1,8 @@
+namespace Runway.Engine;
+
+/// <summary>What a texture shows outside 0..1: its edge pixels, or itself again (tiling fabric).</summary>
+public enum WrapMode
+{
+    Clamp,
+    Repeat,
+}
