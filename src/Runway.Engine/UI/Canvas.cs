@@ -13,6 +13,12 @@ public sealed class Canvas : Behaviour
 
     [NonSerialized]
     private bool registered;
+    [NonSerialized]
+    private int fittedWidth = -1;
+    [NonSerialized]
+    private int fittedHeight = -1;
+    [NonSerialized]
+    private bool fitting;
 
     /// <summary>Higher draws later (on top) and is hit first.</summary>
     public int SortingOrder
@@ -83,13 +89,46 @@ public sealed class Canvas : Behaviour
     /// <summary>Keeps the canvas rect the size of the screen.</summary>
     internal void FitToScreen()
     {
-        var rt = RectTransform;
-        rt.SetAnchors(Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        rt.AnchoredPosition = Vector2.Zero;
-        rt.SizeDelta = Size;
+        if (fitting)
+        {
+            return;
+        }
+
+        fitting = true;
+        try
+        {
+            fittedWidth = Application.ScreenWidth;
+            fittedHeight = Application.ScreenHeight;
+            var rt = RectTransform;
+            rt.OwnCanvas = this;
+            rt.SetAnchors(Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            rt.AnchoredPosition = Vector2.Zero;
+            rt.SizeDelta = Size;
+        }
+        finally
+        {
+            fitting = false;
+        }
     }
 
-    protected override void Awake() => UIObject.EnsureRectTransform(GameObject);
+    /// <summary>Called whenever geometry under the canvas is read, so a resized window is seen at once.</summary>
+    internal void FitIfScreenChanged()
+    {
+        if (fittedWidth != Application.ScreenWidth || fittedHeight != Application.ScreenHeight)
+        {
+            FitToScreen();
+        }
+    }
+
+    protected override void Awake() => UIObject.EnsureRectTransform(GameObject).OwnCanvas = this;
+
+    protected override void OnDestroy()
+    {
+        if (IsAttached && Transform is RectTransform rt && rt.OwnCanvas == this)
+        {
+            rt.OwnCanvas = null;
+        }
+    }
 
     protected override void OnEnable()
     {

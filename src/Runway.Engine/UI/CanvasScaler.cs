@@ -23,6 +23,7 @@ public sealed class CanvasScaler : Behaviour
             }
 
             referenceResolution = value;
+            Refit();
         }
     }
 
@@ -30,8 +31,16 @@ public sealed class CanvasScaler : Behaviour
     public float MatchWidthOrHeight
     {
         get => matchWidthOrHeight;
-        set => matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            Refit();
+        }
     }
+
+    protected override void OnEnable() => Refit();
+
+    protected override void OnDisable() => Refit();
 
     public float ScaleFactor => Compute(Application.ScreenWidth, Application.ScreenHeight);
 
@@ -56,5 +65,13 @@ public sealed class CanvasScaler : Behaviour
         var logW = MathF.Log2(screenWidth / referenceResolution.X);
         var logH = MathF.Log2(screenHeight / referenceResolution.Y);
         return MathF.Pow(2f, logW + ((logH - logW) * matchWidthOrHeight));
+    }
+
+    private void Refit()
+    {
+        if (IsAttached && GetComponent<Canvas>() is { } canvas && canvas.IsActiveAndEnabled)
+        {
+            canvas.FitToScreen();
+        }
     }
 }

@@ -38,6 +38,10 @@ public sealed class RectTransform : Transform
     [field: NonSerialized]
     internal bool LayoutQueued { get; set; }
 
+    /// <summary>The canvas on this object, which keeps this rect the size of the screen.</summary>
+    [field: NonSerialized]
+    internal Canvas? OwnCanvas { get; set; }
+
     /// <summary>The layout pass that last rebuilt this rect as a root.</summary>
     [field: NonSerialized]
     internal int LayoutStamp { get; set; }
@@ -291,6 +295,7 @@ public sealed class RectTransform : Transform
         {
             parentRect = default;
             parentVersion = 0;
+            OwnCanvas?.FitIfScreenChanged();
         }
 
         if (hasWrittenPosition && !writingPosition && LocalXY() != positionWritten)

@@ -18,6 +18,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private float currentScale = 1f;
     [NonSerialized]
     private bool snapNext = true;
+    [NonSerialized]
+    private Color fromTint = Color.White;
+    [NonSerialized]
+    private Color targetTint = Color.White;
+    [NonSerialized]
+    private float fromScale = 1f;
+    [NonSerialized]
+    private float targetScale = 1f;
+    [NonSerialized]
+    private float progress = 1f;
 
     public bool Interactable { get; set; } = true;
 
@@ -108,10 +118,28 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             tint = NormalColor;
         }
 
-        var t = snapNext || TransitionDuration <= 0f ? 1f : Math.Clamp(dt / TransitionDuration, 0f, 1f);
+        if (tint != targetTint || scale != targetScale)
+        {
+            // A new look: blend to it from wherever the last blend got to.
+            fromTint = currentTint;
+            fromScale = currentScale;
+            targetTint = tint;
+            targetScale = scale;
+            progress = 0f;
+        }
+
+        if (snapNext || TransitionDuration <= 0f)
+        {
+            progress = 1f;
+        }
+        else if (progress < 1f)
+        {
+            progress = MathF.Min(1f, progress + (dt / TransitionDuration));
+        }
+
         snapNext = false;
-        currentTint = t >= 1f ? tint : Color.Lerp(currentTint, tint, t);
-        currentScale = t >= 1f ? scale : currentScale + ((scale - currentScale) * t);
+        currentTint = progress >= 1f ? targetTint : Color.Lerp(fromTint, targetTint, progress);
+        currentScale = progress >= 1f ? targetScale : fromScale + ((targetScale - fromScale) * progress);
         if (TargetGraphic != null && TargetGraphic.IsAlive)
         {
             TargetGraphic.Tint = currentTint;
