@@ -7,6 +7,7 @@ internal static class Program
         ["engine"] = EngineBench.Run,
         ["navigation"] = NavigationBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["agents"] = AgentBench.Run,
     };
 
     private static int Main(string[] args)
