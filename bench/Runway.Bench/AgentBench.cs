@@ -108,7 +108,7 @@ public static class AgentBench
         }
     }
 
-    private static Vector3 RandomWalkable(NavGrid grid, Random random)
+    internal static Vector3 RandomWalkable(NavGrid grid, Random random)
     {
         while (true)
         {
@@ -121,7 +121,7 @@ public static class AgentBench
     }
 
     // The same shop as the path finding bench: 116 shelves in aisles and turned displays, a stockroom wall and a till.
-    private static List<NavObstacle> ShopObstacles()
+    internal static List<NavObstacle> ShopObstacles()
     {
         var list = new List<NavObstacle>();
         var shelf = new Vector3(0.8f, 1f, 0.3f);

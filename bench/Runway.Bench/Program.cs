@@ -8,6 +8,7 @@ internal static class Program
         ["navigation"] = NavigationBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["agents"] = AgentBench.Run,
+        ["level"] = LevelBench.Run,
     };
 
     private static int Main(string[] args)
