@@ -76,10 +76,10 @@ internal sealed class UiGallery
         p.DrawImage(icon, R(260, y, 128, 128, s), in rounded);
         var sliceStyle = UiShapeStyle.Solid(white);
         var border = new Vector4(14);
-        p.DrawSliced(panel, R(410, y, 300, 128, s), new Rectangle(0, 0, 48, 48), border, s, in sliceStyle);
+        p.DrawSliced(panel, R(410, y, 300, 128, s), new Rectangle(0, 0, 48, 48), border, border * s, true, in sliceStyle);
         var sliceTint = UiShapeStyle.Solid(Color.FromHex("#FFC2DD"));
-        p.DrawSliced(panel, R(730, y, 120, 60, s), new Rectangle(0, 0, 48, 48), border, s, in sliceTint);
-        p.DrawSliced(panel, R(730, y + 70, 20, 20, s), new Rectangle(0, 0, 48, 48), border, s, in sliceStyle);
+        p.DrawSliced(panel, R(730, y, 120, 60, s), new Rectangle(0, 0, 48, 48), border, border * s, false, in sliceTint);
+        p.DrawSliced(panel, R(730, y + 70, 20, 20, s), new Rectangle(0, 0, 48, 48), border, border * s, true, in sliceStyle);
 
         var pivot = new Vector2(1000, y + 64) * s;
         p.Transform = Matrix3x2.CreateRotation(0.26f, pivot);

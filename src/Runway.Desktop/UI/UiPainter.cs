@@ -98,6 +98,26 @@ internal sealed partial class UiPainter : IDisposable
         ApplyScissor(rect);
     }
 
+    /// <summary>Replaces any clips with this one.</summary>
+    public void SetClip(Rectangle rect)
+    {
+        ClearClip();
+        PushClip(rect);
+    }
+
+    /// <summary>Removes every clip.</summary>
+    public void ClearClip()
+    {
+        if (clipDepth == 0)
+        {
+            return;
+        }
+
+        batch.Flush();
+        clipDepth = 0;
+        Rlgl.DisableScissorTest();
+    }
+
     public void PopClip()
     {
         if (clipDepth == 0)
@@ -170,10 +190,11 @@ internal sealed partial class UiPainter : IDisposable
         DrawImage(texture, rect, new Rectangle(0, 0, texture.Width, texture.Height), in style);
 
     /// <summary>
-    /// A 9-sliced picture: the border (left, bottom, right, top in texture pixels, times <paramref name="borderScale"/>
-    /// on screen) keeps its size while the middle stretches. Borders wider than the box shrink to fit.
+    /// A 9-sliced picture: the source border (left, top, right, bottom in texture pixels) maps to the screen
+    /// border (left, top, right, bottom in pixels), which keeps its size while the middle stretches. Screen
+    /// borders wider than the box shrink to fit.
     /// </summary>
-    public void DrawSliced(Engine.Texture texture, Rectangle rect, Rectangle source, Vector4 border, float borderScale, in UiShapeStyle style)
+    public void DrawSliced(Engine.Texture texture, Rectangle rect, Rectangle source, Vector4 sourceBorder, Vector4 screenBorder, bool fillCenter, in UiShapeStyle style)
     {
         if (!Visible(style.Color, style.GradientEnd, 0f) || !HasArea(rect))
         {
@@ -186,34 +207,33 @@ internal sealed partial class UiPainter : IDisposable
             return;
         }
 
-        // Screen sizes of left, right, top, bottom borders.
-        float l = border.X * borderScale, r = border.Z * borderScale, t = border.W * borderScale, b = border.Y * borderScale;
-        if (l + r > rect.Width && l + r > 0f)
+        var b = Vector4.Max(screenBorder, Vector4.Zero);
+        if (b.X + b.Z > rect.Width)
         {
-            var k = rect.Width / (l + r);
-            l *= k;
-            r *= k;
+            var k = rect.Width / (b.X + b.Z);
+            b.X *= k;
+            b.Z *= k;
         }
 
-        if (t + b > rect.Height && t + b > 0f)
+        if (b.Y + b.W > rect.Height)
         {
-            var k = rect.Height / (t + b);
-            t *= k;
-            b *= k;
+            var k = rect.Height / (b.Y + b.W);
+            b.Y *= k;
+            b.W *= k;
         }
 
         var half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
         var center = new Vector2(rect.X, rect.Y) + half;
-        Span<float> xs = [-half.X, -half.X + l, half.X - r, half.X];
-        Span<float> ys = [-half.Y, -half.Y + t, half.Y - b, half.Y];
+        Span<float> xs = [-half.X, -half.X + b.X, half.X - b.Z, half.X];
+        Span<float> ys = [-half.Y, -half.Y + b.Y, half.Y - b.W, half.Y];
         float tw = texture.Width, th = texture.Height;
-        Span<float> us = [source.X / tw, (source.X + border.X) / tw, (source.X + source.Width - border.Z) / tw, (source.X + source.Width) / tw];
-        Span<float> vs = [source.Y / th, (source.Y + border.W) / th, (source.Y + source.Height - border.Y) / th, (source.Y + source.Height) / th];
+        Span<float> us = [source.X / tw, (source.X + sourceBorder.X) / tw, (source.X + source.Width - sourceBorder.Z) / tw, (source.X + source.Width) / tw];
+        Span<float> vs = [source.Y / th, (source.Y + sourceBorder.Y) / th, (source.Y + source.Height - sourceBorder.W) / th, (source.Y + source.Height) / th];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
             {
-                if (xs[col + 1] - xs[col] <= 0f || ys[row + 1] - ys[row] <= 0f)
+                if (xs[col + 1] - xs[col] <= 0f || ys[row + 1] - ys[row] <= 0f || (!fillCenter && row == 1 && col == 1))
                 {
                     continue;
                 }
