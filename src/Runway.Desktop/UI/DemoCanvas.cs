@@ -66,8 +66,10 @@ internal static class DemoCanvas
         image.OutlineWidth = 5f;
         image.OutlineColor = DeepPink;
         var button = image.GameObject.AddComponent<Button>();
-        button.HighlightedColor = Color.FromHex("#FFE9F4");
-        button.PressedColor = Color.FromHex("#D9B8CB");
+        // Tints multiply, so the resting button sits a shade down and lights up under the pointer.
+        button.NormalColor = new Color(0.9f, 0.9f, 0.9f);
+        button.HighlightedColor = Color.White;
+        button.PressedColor = new Color(0.78f, 0.7f, 0.76f);
         button.PressedScale = 0.93f;
 
         var label = UIObject.Create<Text>("Label", image.Transform);
@@ -117,9 +119,17 @@ internal static class DemoCanvas
         ring.FillOrigin = (int)Origin360.Top;
         ring.RaycastTarget = false;
 
+        // The star's silhouette stays faintly visible while the fill sweeps over it.
+        var starTexture = StarTexture(128);
+        var silhouette = UIObject.Create<Image>("Star silhouette", back.Transform);
+        silhouette.RectTransform.StretchToParent(18f, 18f, 18f, 18f);
+        silhouette.Sprite = new Sprite(starTexture, "demo star");
+        silhouette.Color = new Color(0.55f, 0.3f, 0.45f, 0.3f);
+        silhouette.RaycastTarget = false;
+
         var star = UIObject.Create<Image>("Star", back.Transform);
         star.RectTransform.StretchToParent(18f, 18f, 18f, 18f);
-        star.Sprite = new Sprite(StarTexture(128), "demo star");
+        star.Sprite = silhouette.Sprite;
         star.Type = ImageType.Filled;
         star.FillMethod = FillMethod.Radial360;
         star.FillOrigin = (int)Origin360.Top;

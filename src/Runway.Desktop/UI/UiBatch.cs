@@ -131,7 +131,7 @@ internal sealed unsafe class UiBatch : IDisposable
             return;
         }
 
-        Rlgl.DisableBackfaceCulling();
+        // Quads wind counter-clockwise on screen, so culling may stay as the scene left it; depth never applies to the UI.
         Rlgl.DisableDepthTest();
         Rlgl.EnableShader(shader.Id);
         var screen = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -150,7 +150,6 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DrawVertexArrayElements(0, quads * 6, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
-        Rlgl.EnableBackfaceCulling();
         DrawCalls++;
         quads = 0;
         boundImage = 0;

@@ -13,7 +13,12 @@ internal sealed class UiGallery
 {
     private readonly Engine.Texture icon = MakeIcon(128);
     private readonly Engine.Texture panel = MakePanel(48, 14);
+    private readonly string[] rows = ["Clipped row number 1", "Clipped row number 2", "Clipped row number 3", "Clipped row number 4", "Clipped row number 5"];
+    private string info = string.Empty;
+    private int infoCalls = -1;
     private int frame;
+
+    private const string Pangram = "Runway: The quick brown fox jumps over the lazy dog 0123456789";
 
     public static bool Requested => Environment.GetEnvironmentVariable("RUNWAY_UI_GALLERY") == "1";
 
@@ -97,7 +102,7 @@ internal sealed class UiGallery
         {
             var row = UiShapeStyle.Solid(i % 2 == 0 ? pink : purple, 12 * s);
             p.DrawShape(R(1300 + (i * 20), y - 20 + (i * 36), 260, 30, s), in row);
-            p.DrawText("Clipped row number " + (i + 1), new Vector2(1310 + (i * 20), y - 18 + (i * 36)) * s, 24 * s, true, UiTextStyle.Plain(white));
+            p.DrawText(rows[i], new Vector2(1310 + (i * 20), y - 18 + (i * 36)) * s, 24 * s, true, UiTextStyle.Plain(white));
         }
 
         p.PushClip(R(1500, y + 60, 200, 40, s));
@@ -112,7 +117,7 @@ internal sealed class UiGallery
         var ty = y;
         foreach (var size in sizes)
         {
-            p.DrawText($"Runway {size}px: The quick brown fox jumps over the lazy dog 0123456789", new Vector2(40 * s, ty), size * s, false, in dark);
+            p.DrawText(Pangram, new Vector2(40 * s, ty), size * s, false, in dark);
             ty += p.LineHeight(size * s, false) + (4 * s);
         }
 
@@ -125,7 +130,7 @@ internal sealed class UiGallery
         p.DrawText("FASHION SHOW!", new Vector2(40 * s, ty), 110 * s, true, in casual);
         var gold = UiTextStyle.Plain(Color.FromHex("#FFF3A0")).WithOutline(5 * s, Color.FromHex("#A55A00"));
         gold.GradientEnd = Color.FromHex("#FFB000");
-        p.DrawText("★ 1,250", new Vector2(1020 * s, ty + (20 * s)), 80 * s, true, in gold);
+        p.DrawText("★ 1,250", new Vector2(1220 * s, ty + (20 * s)), 80 * s, true, in gold);
         ty += p.LineHeight(110 * s, true);
 
         // A button as the game would show it.
@@ -142,7 +147,12 @@ internal sealed class UiGallery
         var labelStyle = UiTextStyle.Plain(white).WithOutline(4 * s, Color.FromHex("#8E1450"));
         p.DrawText(label, new Vector2(bx + ((bw - lw) / 2f), ty + ((bh - p.LineHeight(labelSize, true)) / 2f)), labelSize, true, in labelStyle);
 
-        var info = $"font: {p.Font?.Description}   draw calls last frame: {p.DrawCalls}";
+        if (infoCalls != p.DrawCalls)
+        {
+            infoCalls = p.DrawCalls;
+            info = $"font: {p.Font?.Description}   draw calls so far this frame: {infoCalls}";
+        }
+
         p.DrawText(info, new Vector2(460 * s, ty + (30 * s)), 22 * s, false, in dark);
     }
 

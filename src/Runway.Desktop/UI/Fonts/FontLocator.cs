@@ -10,6 +10,8 @@ internal static class FontLocator
     private const int TimeoutMs = 3000;
 
     // Friendly rounded families first; the generic pattern always answers with something.
+    private static bool unavailable;
+
     private static readonly string[] BoldFamilies =
     [
         "Nunito:black", "Nunito:extrabold", "Nunito:bold", "Baloo 2:extrabold", "Fredoka:semibold", "Fredoka One",
@@ -52,6 +54,11 @@ internal static class FontLocator
 
     private static (string File, string Family)? Match(string pattern)
     {
+        if (unavailable)
+        {
+            return null;
+        }
+
         var start = new ProcessStartInfo("fc-match")
         {
             RedirectStandardOutput = true,
@@ -74,6 +81,7 @@ internal static class FontLocator
             if (!process.WaitForExit(TimeoutMs) || !output.Wait(TimeoutMs))
             {
                 TryKill(process);
+                unavailable = true;
                 Log.Warning($"fc-match did not answer within {TimeoutMs} ms");
                 return null;
             }
@@ -83,7 +91,8 @@ internal static class FontLocator
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Warning($"fc-match could not be run ({e.Message}); text uses the built-in font");
+            unavailable = true;
+            Log.Warning($"fc-match could not be run ({e.Message})");
             return null;
         }
     }
