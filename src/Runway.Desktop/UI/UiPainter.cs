@@ -43,15 +43,15 @@ internal sealed partial class UiPainter : IDisposable
         }
     }
 
-    /// <summary>Loads the shader and the font. Needs the window. False when the UI cannot be drawn at all.</summary>
-    public bool Initialize()
+    /// <summary>Loads the shader and uploads the font (the built-in one without <paramref name="font"/>). Needs the window. False when the UI cannot be drawn at all.</summary>
+    public bool Initialize(PreparedFont? font)
     {
         if (!batch.Initialize())
         {
             return false;
         }
 
-        Font = SdfFontBuilder.Load();
+        Font = SdfFontBuilder.Create(font);
         batch.SetFontTexture(Font.IsDistanceField ? Font.TextureId : 0);
         return true;
     }

@@ -8,6 +8,9 @@ namespace Runway.Desktop;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiPainter painter = new();
+
+    // The atlas is built on a worker while the scene is being made; the first draw waits for it.
+    private Task<PreparedFont?>? font = Task.Run(SdfFontBuilder.Prepare);
     private UiGallery? gallery;
     private bool initialized;
     private bool failed;
@@ -26,7 +29,15 @@ internal sealed class UiRenderer : IDisposable
         }
 
         initialized = true;
-        failed = !painter.Initialize();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var prepared = font?.GetAwaiter().GetResult();
+        font = null; // the atlas pixels are on the GPU after this; let the copy go
+        if (clock.ElapsedMilliseconds > 20)
+        {
+            Log.Info($"The first UI frame waited {clock.ElapsedMilliseconds} ms for the font");
+        }
+
+        failed = !painter.Initialize(prepared);
         if (painter.Font != null)
         {
             TextMetrics.Measurer = new UiTextMeasurer(painter.Font);

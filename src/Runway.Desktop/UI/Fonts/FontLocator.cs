@@ -4,71 +4,99 @@ using Runway.Engine;
 
 namespace Runway.Desktop;
 
-/// <summary>Finds TrueType files through fontconfig: a rounded, heavy family when the machine has one, else plain sans.</summary>
+/// <summary>Finds TrueType files through fontconfig: a rounded, friendly family when the machine has one, else plain sans.</summary>
 internal static class FontLocator
 {
     private const int TimeoutMs = 3000;
 
-    // Friendly rounded families first; the generic pattern always answers with something.
+    /// <summary>Preferred families, best first; the generic patterns always answer with something.</summary>
+    private static readonly string[] Families =
+    [
+        "Nunito", "Baloo 2", "Fredoka", "Fredoka One", "Varela Round", "M PLUS Rounded 1c", "Comfortaa", "Quicksand", "Ubuntu",
+    ];
+
     private static bool unavailable;
 
-    private static readonly string[] BoldFamilies =
-    [
-        "Nunito:black", "Nunito:extrabold", "Nunito:bold", "Baloo 2:extrabold", "Fredoka:semibold", "Fredoka One",
-        "Varela Round", "M PLUS Rounded 1c:bold", "Comfortaa:bold", "Quicksand:bold", "Ubuntu:bold",
-    ];
-
-    private static readonly string[] RegularFamilies =
-    [
-        "Nunito:semibold", "Nunito", "Baloo 2", "Fredoka", "Varela Round", "M PLUS Rounded 1c", "Comfortaa", "Quicksand", "Ubuntu",
-    ];
-
-    public static string? FindBold() => Find(BoldFamilies, "sans-serif:bold");
-
-    public static string? FindRegular() => Find(RegularFamilies, "sans-serif");
-
-    private static string? Find(string[] families, string generic)
+    /// <summary>Bold and regular font files; either may be null when fontconfig is missing or finds nothing usable.</summary>
+    public static (string? Bold, string? Regular) Find()
     {
-        foreach (var pattern in families)
+        var installed = Run("fc-list", ":", "%{family}\n");
+        if (installed != null)
         {
-            var match = Match(pattern);
-            if (match == null)
+            foreach (var family in Families)
             {
-                return null; // fc-match is missing or broken: no point asking again
-            }
+                if (!Lists(installed, family))
+                {
+                    continue;
+                }
 
-            // fc-match always answers with its nearest font; only take it when it is the family we asked for.
-            var family = pattern.Split(':')[0];
-            if (match.Value.Family.Contains(family, StringComparison.OrdinalIgnoreCase) && IsUsable(match.Value.File))
-            {
-                return match.Value.File;
+                var bold = Match(family + ":bold", family);
+                if (bold != null)
+                {
+                    return (bold, Match(family, family) ?? bold);
+                }
             }
         }
 
-        var fallback = Match(generic);
-        return fallback != null && IsUsable(fallback.Value.File) ? fallback.Value.File : null;
+        var genericBold = Match("sans-serif:bold", null);
+        return (genericBold, Match("sans-serif", null) ?? genericBold);
     }
 
-    private static bool IsUsable(string file) =>
-        file.Length > 0 && Path.IsPathRooted(file) && File.Exists(file) && FontFileInfo.TryRead(file, out _);
+    /// <summary>fc-list prints one line per font, each a comma-separated list of the family's names.</summary>
+    private static bool Lists(string output, string family)
+    {
+        foreach (var line in output.Split('\n'))
+        {
+            foreach (var name in line.Split(','))
+            {
+                if (name.Trim().Equals(family, StringComparison.OrdinalIgnoreCase))
+                {
+                    return true;
+                }
+            }
+        }
 
-    private static (string File, string Family)? Match(string pattern)
+        return false;
+    }
+
+    /// <summary>The file fontconfig picks for a pattern; with <paramref name="family"/>, only when it really is that family.</summary>
+    private static string? Match(string pattern, string? family)
+    {
+        var output = Run("fc-match", "-f", "%{file}\n%{family}\n", pattern);
+        var lines = output?.Split('\n');
+        if (lines == null || lines.Length < 2)
+        {
+            return null;
+        }
+
+        var file = lines[0].Trim();
+        if (family != null && !lines[1].Contains(family, StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+
+        return file.Length > 0 && Path.IsPathRooted(file) && File.Exists(file) && FontFileInfo.TryRead(file, out _) ? file : null;
+    }
+
+    private static string? Run(string tool, params string[] arguments)
     {
         if (unavailable)
         {
             return null;
         }
 
-        var start = new ProcessStartInfo("fc-match")
+        var start = new ProcessStartInfo(tool)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             CreateNoWindow = true,
         };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}\n%{family}\n");
-        start.ArgumentList.Add(pattern);
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         try
         {
             using var process = Process.Start(start);
@@ -78,21 +106,21 @@ internal static class FontLocator
             }
 
             var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
             if (!process.WaitForExit(TimeoutMs) || !output.Wait(TimeoutMs))
             {
                 TryKill(process);
                 unavailable = true;
-                Log.Warning($"fc-match did not answer within {TimeoutMs} ms");
+                Log.Warning($"{tool} did not answer within {TimeoutMs} ms");
                 return null;
             }
 
-            var lines = output.Result.Split('\n');
-            return process.ExitCode == 0 && lines.Length >= 2 ? (lines[0].Trim(), lines[1].Trim()) : null;
+            return process.ExitCode == 0 ? output.Result : null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             unavailable = true;
-            Log.Warning($"fc-match could not be run ({e.Message})");
+            Log.Warning($"{tool} could not be run ({e.Message})");
             return null;
         }
     }

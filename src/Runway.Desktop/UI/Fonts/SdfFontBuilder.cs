@@ -24,23 +24,52 @@ internal static unsafe class SdfFontBuilder
 
     private static bool fallbackLogged;
 
-    public static UiFont Load()
+    /// <summary>
+    /// Finds the fonts and builds the atlas in memory. Touches no GPU state, so it may run on a worker thread
+    /// while the scene is being built; null when no usable font was found.
+    /// </summary>
+    public static PreparedFont? Prepare()
     {
-        var bold = FontLocator.FindBold();
-        var regular = FontLocator.FindRegular() ?? bold;
-        if (bold != null && regular != null)
+        try
         {
-            var font = TryBuild(regular, bold);
-            if (font != null)
-            {
-                return font;
-            }
+            var (bold, regular) = FontLocator.Find();
+            return bold != null && regular != null ? TryPrepare(regular, bold) : null;
         }
-
-        return Fallback();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or OutOfMemoryException or AggregateException)
+        {
+            Log.Warning($"The UI font could not be built: {e.Message}");
+            return null;
+        }
     }
 
-    public static UiFont? TryBuild(string regularPath, string boldPath)
+    /// <summary>Uploads a prepared atlas (main thread, window open); without one, the built-in font.</summary>
+    public static UiFont Create(PreparedFont? prepared)
+    {
+        if (prepared == null)
+        {
+            return Fallback();
+        }
+
+        uint id;
+        fixed (byte* p = prepared.Pixels)
+        {
+            id = Rlgl.LoadTexture(p, prepared.Width, prepared.Height, PixelFormat.UncompressedGrayscale, 1);
+        }
+
+        if (id == 0)
+        {
+            Log.Warning("The font atlas could not be uploaded");
+            return Fallback();
+        }
+
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return new UiFont(prepared.Regular, prepared.Bold, id, true, 2f * Spread / EmTexels, prepared.Description, () => Rlgl.UnloadTexture(id));
+    }
+
+    public static PreparedFont? TryPrepare(string regularPath, string boldPath)
     {
         var clock = Stopwatch.StartNew();
         var regular = LoadFace(regularPath, false);
@@ -71,28 +100,11 @@ internal static unsafe class SdfFontBuilder
             g.CopyInto(pixels, AtlasWidth);
         }
 
-        uint id;
-        fixed (byte* p = pixels)
-        {
-            id = Rlgl.LoadTexture(p, AtlasWidth, atlasHeight, PixelFormat.UncompressedGrayscale, 1);
-        }
-
-        if (id == 0)
-        {
-            Log.Warning("The font atlas could not be uploaded");
-            return null;
-        }
-
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
-
         var regularFace = regular.ToFace(AtlasWidth, atlasHeight);
         var boldFace = bold == regular ? regularFace : bold.ToFace(AtlasWidth, atlasHeight);
         var description = $"{Path.GetFileName(regularPath)} + {Path.GetFileName(boldPath)}";
         Log.Info($"UI font: {description}, {all.Count} glyphs in a {AtlasWidth}x{atlasHeight} distance-field atlas ({clock.ElapsedMilliseconds} ms: rasterise {loaded}, fields {fields - loaded})");
-        return new UiFont(regularFace, boldFace, id, true, 2f * Spread / EmTexels, description, () => Rlgl.UnloadTexture(id));
+        return new PreparedFont(regularFace, boldFace, pixels, AtlasWidth, atlasHeight, description);
     }
 
     /// <summary>raylib's own small bitmap font: always there, coarse when large. Logged once.</summary>

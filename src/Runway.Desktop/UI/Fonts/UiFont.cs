@@ -37,9 +37,14 @@ internal sealed class UiFont
 
     public UiFace Face(bool bold) => bold ? Bold : Regular;
 
-    /// <summary>The glyph for a codepoint: from the asked face, else the other one, else a question mark.</summary>
+    /// <summary>The glyph for a codepoint: from the asked face, else the other one, else a question mark; nothing for control characters.</summary>
     public UiGlyph Glyph(int codepoint, bool bold)
     {
+        if (codepoint < 32)
+        {
+            return default; // control characters take no room
+        }
+
         var face = Face(bold);
         if (face.TryGet(codepoint, out var g) || Face(!bold).TryGet(codepoint, out g) || face.TryGet('?', out g))
         {
