@@ -32,7 +32,7 @@ internal sealed class UiGallery
         var white = Color.White;
 
         // Row 1: boxes.
-        var y = 30 * s;
+        var y = 30f;
         p.FillRect(R(40, y, 160, 100, s), pink);
         p.FillRect(R(230, y, 160, 100, s), pink, 12 * s);
         var outlined = UiShapeStyle.Solid(white, 24 * s).WithOutline(5 * s, purple);
@@ -51,14 +51,14 @@ internal sealed class UiGallery
         p.FillRect(R(1470, y + 20, 60, 0.5f, s), ink);
 
         // Row 2: fills.
-        y = 170 * s;
+        y = 170f;
         var t = (frame % 120) / 120f;
         var track = UiShapeStyle.Solid(new Color(0f, 0f, 0f, 0.25f), 20 * s);
         p.DrawShape(R(40, y, 420, 40, s), in track);
         var bar = UiShapeStyle.Gradient(Color.FromHex("#8CF27A"), Color.FromHex("#2FB15A"), 20 * s).WithFill(new UiFill(UiFillMode.Horizontal, 0.65f));
         p.DrawShape(R(40, y, 420, 40, s), in bar);
         var barR = UiShapeStyle.Solid(pink, 20 * s).WithFill(new UiFill(UiFillMode.Horizontal, 0.3f, 1));
-        p.DrawShape(R(40, y + (60 * s / s), 420, 40, s), in barR);
+        p.DrawShape(R(40, y + 60, 420, 40, s), in barR);
         var vert = UiShapeStyle.Solid(purple, 14 * s).WithOutline(3 * s, ink).WithFill(new UiFill(UiFillMode.Vertical, 0.4f));
         p.DrawShape(R(490, y, 60, 100, s), in vert);
         Radial(p, R(580, y, 100, 100, s), 0.3f, 0, true, pink, s);
@@ -71,7 +71,7 @@ internal sealed class UiGallery
         p.DrawImage(icon, R(1180, y, 100, 100, s), in iconFill);
 
         // Row 3: pictures.
-        y = 310 * s;
+        y = 310f;
         var plain = UiShapeStyle.Solid(white);
         p.DrawImage(icon, R(40, y, 128, 128, s), in plain);
         var tint = UiShapeStyle.Solid(Color.FromHex("#9FD8FF"));
@@ -111,10 +111,10 @@ internal sealed class UiGallery
         p.PopClip();
 
         // Row 4: text.
-        y = 480 * s;
+        y = 480f;
         var dark = UiTextStyle.Plain(ink);
         float[] sizes = [12, 16, 20, 28, 40];
-        var ty = y;
+        var ty = y * s;
         foreach (var size in sizes)
         {
             p.DrawText(Pangram, new Vector2(40 * s, ty), size * s, false, in dark);
@@ -164,7 +164,7 @@ internal sealed class UiGallery
         p.DrawShape(r, in fill);
     }
 
-    private static Rectangle R(float x, float y, float w, float h, float s) => new(x * s, y, w * s, h * s);
+    private static Rectangle R(float x, float y, float w, float h, float s) => new(x * s, y * s, w * s, h * s);
 
     private static Engine.Texture MakeIcon(int size)
     {

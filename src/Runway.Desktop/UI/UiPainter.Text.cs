@@ -59,8 +59,8 @@ internal sealed partial class UiPainter
             return;
         }
 
-        // The field is read in screen pixels, so scale by whatever the transform does to lengths.
-        var scale = transformed ? MathF.Sqrt(MathF.Abs(transform.GetDeterminant())) : 1f;
+        // The field is read in framebuffer pixels: scale by what the transform and the display density do to lengths.
+        var scale = (transformed ? MathF.Sqrt(MathF.Abs(transform.GetDeterminant())) : 1f) * pixelScale;
         var lineHeight = font.Face(bold).LineHeight * size;
         var half = new Vector2(lineHeight * 0.5f);
         var center = new Vector2(topLeft.X, topLeft.Y + half.Y);

@@ -24,6 +24,7 @@ internal sealed partial class UiPainter : IDisposable
     private bool inFrame;
     private Matrix3x2 transform = Matrix3x2.Identity;
     private bool transformed;
+    private float pixelScale = 1f;
 
     public bool IsReady => batch.IsReady && Font != null;
 
@@ -61,6 +62,7 @@ internal sealed partial class UiPainter : IDisposable
         inFrame = true;
         clipDepth = 0;
         Transform = Matrix3x2.Identity;
+        pixelScale = MathF.Max(0.25f, (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight()));
         textures.NextFrame();
         batch.Begin();
     }

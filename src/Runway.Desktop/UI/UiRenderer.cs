@@ -30,7 +30,17 @@ internal sealed class UiRenderer : IDisposable
 
         initialized = true;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var prepared = font?.GetAwaiter().GetResult();
+        PreparedFont? prepared = null;
+        try
+        {
+            prepared = font?.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong while building the atlas, the game goes on with the built-in font.
+            Log.Warning($"The UI font could not be prepared: {e.Message}");
+        }
+
         font = null; // the atlas pixels are on the GPU after this; let the copy go
         if (clock.ElapsedMilliseconds > 20)
         {
