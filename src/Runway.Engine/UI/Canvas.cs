@@ -89,7 +89,8 @@ public sealed class Canvas : Behaviour
     /// <summary>Keeps the canvas rect the size of the screen.</summary>
     internal void FitToScreen()
     {
-        if (fitting)
+        // A canvas inside another UI tree is laid out like any other rect.
+        if (fitting || Transform.Parent is RectTransform)
         {
             return;
         }

@@ -33,18 +33,6 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
 
     public float Vertical => axisOptions == AxisOptions.Horizontal ? 0f : input.Y;
 
-    public float HandleRange
-    {
-        get => handleRange;
-        set => handleRange = MathF.Max(0f, value);
-    }
-
-    public float DeadZone
-    {
-        get => deadZone;
-        set => deadZone = MathF.Max(0f, value);
-    }
-
     /// <summary>The stick's own rect.</summary>
     protected RectTransform BaseRect => UIObject.EnsureRectTransform(GameObject);
 

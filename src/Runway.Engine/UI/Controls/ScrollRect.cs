@@ -108,7 +108,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         UpdateBounds();
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.Position, out pointerStartLocal))
+        // From the press, not from where the threshold was crossed, so the content stays under the finger.
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ViewRect, eventData.PressPosition, out pointerStartLocal))
         {
             return;
         }
@@ -155,6 +156,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         UpdateBounds();
+        velocity = Vector2.Zero;
         // Wheel up shows what is above: the content moves down.
         var delta = new Vector2(eventData.ScrollDelta.X, -eventData.ScrollDelta.Y);
         if (Vertical && !Horizontal)
@@ -250,7 +252,19 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
             if (MovementType == Movement.Clamped)
             {
-                position += CalculateOffset(position - Content.AnchoredPosition);
+                var back = CalculateOffset(position - Content.AnchoredPosition);
+                position += back;
+
+                // Coasting into an end stops there.
+                if (back.X != 0f)
+                {
+                    velocity.X = 0f;
+                }
+
+                if (back.Y != 0f)
+                {
+                    velocity.Y = 0f;
+                }
             }
 
             SetContentAnchoredPosition(position);

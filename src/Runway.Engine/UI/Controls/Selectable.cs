@@ -140,6 +140,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         snapNext = false;
         currentTint = progress >= 1f ? targetTint : Color.Lerp(fromTint, targetTint, progress);
         currentScale = progress >= 1f ? targetScale : fromScale + ((targetScale - fromScale) * progress);
+        // Looked up late too, for controls added before their graphic.
+        TargetGraphic ??= GetComponent<Graphic>();
         if (TargetGraphic != null && TargetGraphic.IsAlive)
         {
             TargetGraphic.Tint = currentTint;

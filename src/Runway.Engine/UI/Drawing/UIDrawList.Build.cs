@@ -87,8 +87,13 @@ public sealed partial class UIDrawList
             return;
         }
 
-        ref var c = ref Add();
         var p = Place(local, m, ctx);
+        if (p.Rect.Width <= 0f || p.Rect.Height <= 0f)
+        {
+            return;
+        }
+
+        ref var c = ref Add();
         c.Kind = image.Sprite == null ? UIDrawKind.Rect : UIDrawKind.Image;
         c.Rect = p.Rect;
         c.Rotation = p.Rotation;
@@ -166,6 +171,11 @@ public sealed partial class UIDrawList
         }
 
         var p = Place(rect, m, ctx);
+        if (p.ScaleX <= 0f || p.ScaleY <= 0f)
+        {
+            return;
+        }
+
         if (color.A > 0f && layout.LineCount > 0)
         {
             ref var c = ref Add();

@@ -14,6 +14,10 @@ public sealed partial class UIDrawList
     private int count;
     private int lineCount;
 
+    internal UIDrawList()
+    {
+    }
+
     public int Count => count;
 
     public ReadOnlySpan<UIDrawCommand> Commands => commands.AsSpan(0, count);

@@ -11,6 +11,9 @@ internal sealed class UILayoutQueue
     private readonly List<LayoutGroup> groups = new(32);
     private int stamp;
 
+    /// <summary>How many chains were laid out so far (tests check layout only runs on change).</summary>
+    public int RebuildCount { get; private set; }
+
     /// <summary>True while layout writes sizes; those writes do not queue more layout.</summary>
     public bool Applying { get; private set; }
 
@@ -125,8 +128,9 @@ internal sealed class UILayoutQueue
         return root;
     }
 
-    private static void Rebuild(RectTransform root)
+    private void Rebuild(RectTransform root)
     {
+        RebuildCount++;
         for (var axis = 0; axis < 2; axis++)
         {
             FitBottomUp(root, axis);
