@@ -80,6 +80,8 @@ internal sealed class RaylibPlatform : IPlatform
         Raylib.EndDrawing();
     }
 
+    public bool RenderOffscreen(Camera camera, Texture target) => renderer.RenderOffscreen(camera, target);
+
     /// <summary>Where a window point lands in the drawable, for high-density screens.</summary>
     public static Vector2 Scale => Raylib.GetWindowScaleDPI();
 }

@@ -7,4 +7,7 @@ internal interface IFrameRenderer : IDisposable
     int DrawCalls { get; }
 
     void DrawFrame();
+
+    /// <summary>Draws what a camera sees into a texture's pixels; false when it could not.</summary>
+    bool RenderOffscreen(Runway.Engine.Camera camera, Runway.Engine.Texture target);
 }

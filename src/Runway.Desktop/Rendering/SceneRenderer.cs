@@ -16,6 +16,8 @@ internal sealed class SceneRenderer : IFrameRenderer
         DrawCalls = ui.DrawCalls;
     }
 
+    public bool RenderOffscreen(Runway.Engine.Camera camera, Runway.Engine.Texture target) => false;
+
     public void Dispose()
     {
         ui.Dispose();

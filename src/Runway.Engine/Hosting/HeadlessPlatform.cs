@@ -81,4 +81,7 @@ public sealed class HeadlessPlatform : IPlatform
         RenderCount++;
         Rendered?.Invoke();
     }
+
+    /// <summary>Nothing is drawn without a window; the texture keeps its pixels.</summary>
+    public bool RenderOffscreen(Camera camera, Texture target) => false;
 }

@@ -25,4 +25,11 @@ public interface IPlatform
 
     /// <summary>Draws the current scene (step 11 of the frame).</summary>
     void Render();
+
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees (enabled or not) into the texture's pixels, its size being the
+    /// picture's, and marks it changed; for icons rendered once and kept. False when nothing can be drawn
+    /// here, leaving the texture as it was.
+    /// </summary>
+    bool RenderOffscreen(Camera camera, Texture target);
 }
