@@ -5,6 +5,10 @@ internal static class Program
     private static readonly Dictionary<string, Action> Benches = new()
     {
         ["engine"] = EngineBench.Run,
+        ["navigation"] = NavigationBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["agents"] = AgentBench.Run,
+        ["level"] = LevelBench.Run,
         ["render"] = RenderBench.Run,
     };
 

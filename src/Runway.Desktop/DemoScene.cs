@@ -38,9 +38,10 @@ internal static class DemoScene
         BuildUi(root);
     }
 
-    /// <summary>The UI panel and button of the demo go here, once the canvas renderer exists.</summary>
+    /// <summary>The rounded panel with text, a button and a radial-fill icon, drawn over the 3D pass.</summary>
     private static void BuildUi(GameObject root)
     {
+        DemoCanvas.Build();
     }
 
     private static void Atmosphere(GameObject root)

@@ -2,7 +2,11 @@ using Runway.Engine;
 
 namespace Runway.Engine.Tests;
 
-/// <summary>Base for tests that need a fresh world: a headless host with a fixed step and a seed.</summary>
+/// <summary>
+/// Base for tests that need a fresh world: a headless host with a fixed step and a seed.
+/// Build scene objects in the derived constructor, not in field initialisers: those run before this
+/// constructor starts the world, and objects of a replaced world count as destroyed.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> logLines = new();

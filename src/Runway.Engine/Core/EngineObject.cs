@@ -8,15 +8,26 @@ public abstract class EngineObject
 {
     private static int nextInstanceId = 1;
 
+    private readonly World owner;
+    private bool destroyed;
+
     protected EngineObject()
     {
         InstanceId = nextInstanceId++;
+        owner = World.Current;
     }
 
     public int InstanceId { get; }
 
-    /// <summary>True once the object has been removed at the end of a frame (or by an immediate destroy).</summary>
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>
+    /// True once the object has been removed at the end of a frame (or by an immediate destroy),
+    /// and for every object of a world that a new host has replaced.
+    /// </summary>
+    public bool IsDestroyed
+    {
+        get => destroyed || owner != World.Current;
+        internal set => destroyed = value;
+    }
 
     /// <summary>True from the call to <see cref="Destroy(EngineObject?)"/> until the object is gone.</summary>
     public bool IsDestroying { get; internal set; }

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Runway.Catalog;
+using Runway.Engine;
+
+namespace Runway.Content.Catalog;
+
+/// <summary>
+/// Builds the item template and the shelf decoration of a catalog record from its look. The models are simple
+/// low-poly stand-ins (<see cref="ItemShapes"/>); the art generator will replace them, keeping these objects'
+/// shape: the template root carries the <see cref="Item"/>, its child "Model" the mesh.
+/// </summary>
+public static class ItemTemplates
+{
+    private const float DecoSize = 0.32f;
+    private static readonly string[] HairColours =
+    {
+        "#2B1B17", "#6B3E26", "#C68642", "#F2D16B", "#ECECEC", "#F07AA6", "#8E6CE0", "#45A7E0", "#4CC38A", "#E2543C",
+    };
+
+    /// <summary>The item template: an <see cref="Item"/> with its category field, material or texture, and a model.</summary>
+    public static GameObject BuildItem(ItemType category, int typeValue, string typeName, int itemId, string lookName)
+    {
+        var look = LookArchetypes.Find(category, lookName);
+        if (look == null)
+        {
+            Log.Warning($"Catalog {category} {typeName}: no look named '{lookName}'; it gets a plain block.");
+        }
+
+        var wear = category == ItemType.Emotion ? WearType.MaterialType : look?.Wear ?? WearType.ModelType;
+        var paint = PaintOf(look, itemId);
+
+        var go = TemplateShelf.NewTemplate(typeName);
+        var item = go.AddComponent<Item>();
+        item.itemType = category;
+        item.wearType = wear;
+        item.itemId = itemId;
+        SetCategoryValue(item, category, typeValue);
+
+        var mesh = BuildMesh(category, lookName, paint, typeName);
+        var modelMaterial = new Material(MaterialKind.Lit, typeName);
+        switch (category)
+        {
+            case ItemType.Emotion:
+                item.mate = new Material(MaterialKind.Lit, typeName + " face") { MainTexture = ItemTextures.Face(lookName, paint.Main) };
+                AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
+                AddPart(go, "Face", MeshBuilder.Quad(0.16f, 0.16f), item.mate, new Vector3(0f, 0f, 0.121f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+                break;
+            case ItemType.Hair:
+                item.hairTex = ItemTextures.HairStrands(itemId);
+                modelMaterial.MainTexture = item.hairTex;
+                modelMaterial.Color = Color.FromHex(HairColours[ThemePalettes.Mix(itemId) % (uint)HairColours.Length]);
+                AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
+                break;
+            default:
+                if (wear == WearType.MaterialType)
+                {
+                    item.mate = new Material(MaterialKind.Lit, typeName + " cloth") { MainTexture = ItemTextures.Cloth(lookName, paint.Main, paint.Second) };
+                }
+
+                AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
+                break;
+        }
+
+        if (wear == WearType.AdvancedType)
+        {
+            item.anim = AddSway(go);
+        }
+
+        return go;
+    }
+
+    /// <summary>The shelf decoration: the item's model shrunk onto a small stand.</summary>
+    public static GameObject BuildDeco(ItemType category, string typeName, int itemId, string lookName)
+    {
+        var look = LookArchetypes.Find(category, lookName);
+        var paint = PaintOf(look, itemId);
+        var go = TemplateShelf.NewTemplate("Deco " + typeName);
+        var standMaterial = new Material(MaterialKind.Lit, "deco stand");
+        AddPart(go, "Stand", MeshBuilder.Cylinder(0.17f, 0.04f, 20, true, Color.Lerp(paint.Second, Color.White, 0.6f)), standMaterial, new Vector3(0f, 0.02f, 0f));
+
+        var mesh = BuildMesh(category, lookName, paint, typeName);
+        var b = mesh.Bounds;
+        var extent = MathF.Max(b.Size.X, MathF.Max(b.Size.Y, b.Size.Z));
+        var scale = extent > 1e-4f ? DecoSize / extent : 1f;
+        var centre = b.Center;
+        var position = new Vector3(-centre.X * scale, 0.05f - (b.Min.Y * scale), -centre.Z * scale);
+        var model = AddPart(go, "Model", mesh, new Material(MaterialKind.Lit, "deco " + typeName), position);
+        model.Transform.LocalScale = new Vector3(scale);
+        if (category == ItemType.Emotion)
+        {
+            var face = new Material(MaterialKind.Lit, typeName + " face") { MainTexture = ItemTextures.Face(lookName, paint.Main) };
+            AddPart(model, "Face", MeshBuilder.Quad(0.16f, 0.16f), face, new Vector3(0f, 0f, 0.121f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        }
+
+        return go;
+    }
+
+    /// <summary>Whether a look has its own model recipe (a missing one falls back to a block).</summary>
+    public static bool HasRecipe(ItemType category, string lookName)
+        => ItemShapes.Build(category, lookName, new Paint(Color.White, Color.White, Color.White), new ModelKit());
+
+    private static Paint PaintOf(LookArchetype? look, int itemId)
+    {
+        var (main, second, detail) = ThemePalettes.For(look?.AccentTheme ?? ThemePool.Modern, itemId);
+        return new Paint(main, second, detail);
+    }
+
+    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name)
+    {
+        var kit = new ModelKit();
+        ItemShapes.Build(category, lookName, paint, kit);
+        return kit.Build(name);
+    }
+
+    private static GameObject AddPart(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null)
+    {
+        var part = new GameObject(name);
+        part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return part;
+    }
+
+    /// <summary>An animator that sways the model more the faster the wearer walks ("Speed", metres per second).</summary>
+    private static Animator AddSway(GameObject go)
+    {
+        var idle = new AnimationClip("still", 1f)
+            .AddRotationOffset("Model", Interpolation.Smooth, (0f, Vector3.Zero), (1f, Vector3.Zero));
+        var walk = new AnimationClip("sway", 0.5f)
+            .AddRotationOffset("Model", Interpolation.Smooth, (0f, new Vector3(6f, 0f, 2f)), (0.25f, new Vector3(-6f, 0f, -2f)), (0.5f, new Vector3(6f, 0f, 2f)));
+        var anim = go.AddComponent<Animator>();
+        anim.AddBlendState("Move", "Speed", (0f, idle), (4f, walk));
+        return anim;
+    }
+
+    private static void SetCategoryValue(Item item, ItemType category, int value)
+    {
+        switch (category)
+        {
+            case ItemType.Hat: item.hatType = (HatType)value; break;
+            case ItemType.Skirt: item.skirtType = (SkirtType)value; break;
+            case ItemType.Shirt: item.shirtType = (ShirtType)value; break;
+            case ItemType.Shoe: item.shoeType = (ShoeType)value; break;
+            case ItemType.Emotion: item.emotionType = (EmotionType)value; break;
+            case ItemType.Hair: item.hairType = (HairType)value; break;
+            case ItemType.FullDress: item.dressType = (FullDressType)value; break;
+            case ItemType.Glass: item.glassType = (GlassType)value; break;
+            case ItemType.Bag: item.bagType = (BagType)value; break;
+            case ItemType.Wing: item.wingType = (WingType)value; break;
+            case ItemType.Neck: item.neckType = (NeckType)value; break;
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Runway.Engine;
+
+namespace Runway.Content.Catalog;
+
+/// <summary>
+/// Collects primitive parts, each placed, turned, scaled and tinted, and merges them into one mesh with vertex
+/// colours: one draw per item model.
+/// </summary>
+internal sealed class ModelKit
+{
+    private const int Round = 12;
+    private readonly List<(Mesh mesh, Matrix4x4 transform, Color? tint)> parts = new();
+
+    public int Count => parts.Count;
+
+    /// <summary>Adds a mesh at a position, turned by Euler degrees (Z, then X, then Y) and scaled.</summary>
+    public ModelKit Add(Mesh mesh, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
+    {
+        var e = euler ?? Vector3.Zero;
+        var m = Matrix4x4.CreateScale(scale ?? Vector3.One)
+            * Matrix4x4.CreateFromQuaternion(Rotation.Euler(e.X, e.Y, e.Z))
+            * Matrix4x4.CreateTranslation(position);
+        parts.Add((mesh, m, tint));
+        return this;
+    }
+
+    public ModelKit Box(Vector3 size, Color tint, Vector3 position, Vector3? euler = null)
+        => Add(MeshBuilder.RoundedBox(size, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f, 2), tint, position, euler);
+
+    public ModelKit Sphere(float radius, Color tint, Vector3 position, Vector3? scale = null)
+        => Add(MeshBuilder.Sphere(radius, Round, Round / 2), tint, position, null, scale);
+
+    public ModelKit Cylinder(float radius, float height, Color tint, Vector3 position, Vector3? euler = null)
+        => Add(MeshBuilder.Cylinder(radius, height, Round), tint, position, euler);
+
+    public ModelKit Frustum(float bottom, float top, float height, Color tint, Vector3 position, Vector3? euler = null)
+        => Add(MeshBuilder.Frustum(bottom, top, height, Round), tint, position, euler);
+
+    public ModelKit Cone(float radius, float height, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
+        => Add(MeshBuilder.Cone(radius, height, Round), tint, position, euler, scale);
+
+    public ModelKit Torus(float major, float minor, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
+        => Add(MeshBuilder.Torus(major, minor, Round * 2, Round / 2), tint, position, euler, scale);
+
+    public ModelKit Capsule(float radius, float height, Color tint, Vector3 position, Vector3? euler = null)
+        => Add(MeshBuilder.Capsule(radius, height, Round), tint, position, euler);
+
+    public ModelKit Disc(float radius, Color tint, Vector3 position, Vector3? euler = null)
+        => Add(MeshBuilder.Cylinder(radius, 0.006f, Round * 2), tint, position, euler);
+
+    /// <summary>A flat shape in the XY plane, given as a closed outline, with a little thickness.</summary>
+    public ModelKit Flat(IReadOnlyList<Vector2> outline, float depth, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
+        => Add(MeshBuilder.Extrude(outline, depth), tint, position, euler, scale);
+
+    /// <summary>A body of revolution from a (radius, height) profile listed bottom to top.</summary>
+    public ModelKit Lathe(IReadOnlyList<Vector2> profile, Color tint, Vector3 position, Vector3? scale = null)
+        => Add(MeshBuilder.Lathe(profile, Round * 2), tint, position, null, scale);
+
+    /// <summary>A ring of small spheres (pearls, flowers, studs) around Y.</summary>
+    public ModelKit Beads(float ringRadius, float beadRadius, int count, Color tint, Color? alternate, Vector3 centre, Vector3? euler = null, float arcDegrees = 360f)
+    {
+        var e = euler ?? Vector3.Zero;
+        var turn = Rotation.Euler(e.X, e.Y, e.Z);
+        var full = arcDegrees >= 360f;
+        for (var i = 0; i < count; i++)
+        {
+            var t = full ? i / (float)count : (count == 1 ? 0.5f : i / (float)(count - 1));
+            var a = ((t - (full ? 0f : 0.5f)) * arcDegrees) * MathF.PI / 180f;
+            var local = new Vector3(MathF.Sin(a) * ringRadius, 0f, MathF.Cos(a) * ringRadius);
+            var color = alternate.HasValue && (i % 2 == 1) ? alternate.Value : tint;
+            Sphere(beadRadius, color, centre + Vector3.Transform(local, turn));
+        }
+
+        return this;
+    }
+
+    public Mesh Build(string name)
+    {
+        var mesh = Mesh.Combine(parts);
+        mesh.Name = name;
+        return mesh;
+    }
+
+    /// <summary>A regular star outline with <paramref name="points"/> tips.</summary>
+    public static Vector2[] Star(int points, float outer, float inner)
+    {
+        var outline = new Vector2[points * 2];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = (i * MathF.PI / points) + (MathF.PI / 2f);
+            outline[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+
+        return outline;
+    }
+
+    /// <summary>A heart outline, point down.</summary>
+    public static Vector2[] Heart(float size)
+    {
+        var outline = new Vector2[24];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var t = i / (float)outline.Length * MathF.PI * 2f;
+            var x = 16f * MathF.Pow(MathF.Sin(t), 3);
+            var y = (13f * MathF.Cos(t)) - (5f * MathF.Cos(2 * t)) - (2f * MathF.Cos(3 * t)) - MathF.Cos(4 * t);
+            outline[i] = new Vector2(x, y) * (size / 32f);
+        }
+
+        return outline;
+    }
+
+    /// <summary>A wing outline: a teardrop from the root at the origin out along +X, its tip lifted.</summary>
+    public static Vector2[] WingShape(float span, float height, float tipLift)
+    {
+        var outline = new Vector2[18];
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var a = i / (float)outline.Length * MathF.PI * 2f;
+            var x = 0.5f - (0.5f * MathF.Cos(a));
+
+            // Narrow at the root, full towards the tip.
+            var y = 0.5f * MathF.Sin(a) * (0.35f + (0.65f * x));
+            outline[i] = new Vector2(x * span, (y * height) + (x * tipLift));
+        }
+
+        return outline;
+    }
+}

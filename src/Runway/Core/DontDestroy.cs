@@ -1,0 +1,9 @@
+using Runway.Engine;
+
+namespace Runway.Core;
+
+/// <summary>Keeps its own object across scene loads.</summary>
+public sealed class DontDestroy : Behaviour
+{
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
+}

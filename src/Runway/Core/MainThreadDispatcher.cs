@@ -1,0 +1,108 @@
+using System.Collections;
+using Runway.Engine;
+
+namespace Runway.Core;
+
+/// <summary>
+/// Carries work from service callback threads onto the main thread. The queue is the only structure shared
+/// across threads; it is drained once per frame under its lock. An action that throws ends that frame's drain.
+/// </summary>
+public sealed class MainThreadDispatcher : Behaviour
+{
+    private static readonly Queue<Action> _executionQueue = new();
+    private static MainThreadDispatcher? _instance;
+
+    public static MainThreadDispatcher Instance
+    {
+        get
+        {
+            if (_instance == null || _instance.IsDestroyed)
+            {
+                new GameObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
+            }
+
+            return _instance!;
+        }
+    }
+
+    /// <summary>Actions waiting for the next drain.</summary>
+    public static int Pending
+    {
+        get
+        {
+            lock (_executionQueue)
+            {
+                return _executionQueue.Count;
+            }
+        }
+    }
+
+    /// <summary>Callable from any thread: starts the sequence on the main thread, hosted by the dispatcher.</summary>
+    public void RunOnMainThread(IEnumerator sequence) => Enqueue(() => StartCoroutine(sequence));
+
+    public void RunOnMainThread(Action action) => RunOnMainThread(ActionWrapper(action));
+
+    /// <summary>Completes with true once the action ran on the main thread, or with the action's exception.</summary>
+    public Task<bool> RunOnMainThreadAsync(Action action)
+    {
+        var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        RunOnMainThread(() =>
+        {
+            try
+            {
+                action();
+                done.TrySetResult(true);
+            }
+            catch (Exception e)
+            {
+                done.TrySetException(e);
+            }
+        });
+        return done.Task;
+    }
+
+    protected override void Awake()
+    {
+        if (_instance != null && !_instance.IsDestroyed && _instance != this)
+        {
+            Destroy(this);
+            return;
+        }
+
+        _instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Update()
+    {
+        lock (_executionQueue)
+        {
+            while (_executionQueue.Count > 0)
+            {
+                _executionQueue.Dequeue().Invoke();
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private static void Enqueue(Action action)
+    {
+        lock (_executionQueue)
+        {
+            _executionQueue.Enqueue(action);
+        }
+    }
+
+    private static IEnumerator ActionWrapper(Action action)
+    {
+        action();
+        yield return null;
+    }
+}

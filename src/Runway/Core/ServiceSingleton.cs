@@ -1,0 +1,99 @@
+using System.Collections;
+using Runway.Engine;
+
+namespace Runway.Core;
+
+/// <summary>
+/// Base of the service managers. <see cref="Instance"/> creates the manager when it is absent, so it never
+/// returns null. <see cref="Instantiate(float)"/> (re)starts the service's <see cref="Loader"/> after a real-time delay.
+/// </summary>
+public abstract class ServiceSingleton<T> : Behaviour
+    where T : ServiceSingleton<T>
+{
+    private static T? instance;
+
+    public bool dontDestroyOnLoad = true;
+
+    [NonSerialized]
+    private Coroutine? delayedStart;
+
+    [NonSerialized]
+    private Coroutine? loader;
+
+    [NonSerialized]
+    private bool instantiated;
+
+    public static T Instance
+    {
+        get
+        {
+            if (instance == null || instance.IsDestroyed)
+            {
+                instance = new GameObject(typeof(T).Name).AddComponent<T>();
+            }
+
+            return instance;
+        }
+    }
+
+    /// <summary>Whether an instance exists, without creating one.</summary>
+    public static bool HasInstance => instance != null && !instance.IsDestroyed;
+
+    /// <summary>Starts the service after <paramref name="delay"/> seconds of real time; a second call stops the first and starts over.</summary>
+    public void Instantiate(float delay = 0f)
+    {
+        if (instantiated)
+        {
+            Log.Info(typeof(T).Name + " was stopped");
+            StopCoroutine(delayedStart);
+            StopCoroutine(loader);
+        }
+
+        instantiated = true;
+        delayedStart = StartCoroutine(InstantiateCoroutine(delay));
+    }
+
+    /// <summary>The service's start-up sequence.</summary>
+    protected virtual IEnumerator Loader()
+    {
+        yield break;
+    }
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.IsDestroyed && instance != this)
+        {
+            Enabled = false;
+            Destroy(GameObject);
+            return;
+        }
+
+        instance = (T)this;
+        if (dontDestroyOnLoad)
+        {
+            DontDestroyOnLoad(GameObject);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private IEnumerator InstantiateCoroutine(float delay)
+    {
+        var name = typeof(T).Name;
+        if (delay > 0f)
+        {
+            Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} will start in {1} seconds", name, delay));
+            yield return new WaitForSecondsRealtime(delay);
+        }
+
+        Log.Info(name + " is starting...");
+        loader = StartCoroutine(Loader());
+        Log.Info(name + " is started");
+    }
+}

@@ -1,0 +1,59 @@
+using Runway.Engine;
+
+namespace Runway.Core;
+
+/// <summary>
+/// Base of the game's managers: one component on one scene object, reached through <see cref="ins"/>.
+/// A second one destroys its whole object on creation and does nothing else. There is no lazy creation.
+/// </summary>
+public abstract class SingletonComponent<T> : Behaviour
+    where T : SingletonComponent<T>
+{
+    private static T? instance;
+
+    /// <summary>Whether the object survives scene loads (a scene setting).</summary>
+    public bool isDontDestroy;
+
+    /// <summary>True for the duplicate that is removing itself.</summary>
+    [NonSerialized]
+    private bool isDuplicate;
+
+    /// <summary>The instance, or null before its scene object exists (or after it is gone).</summary>
+    public static T? ins => instance != null && !instance.IsDestroyed ? instance : null;
+
+    public static bool Exists() => ins != null;
+
+    protected sealed override void Awake()
+    {
+        if (ins != null && ins != this)
+        {
+            isDuplicate = true;
+
+            // The object goes at the end of the frame; until then it must not tick.
+            Enabled = false;
+            Destroy(GameObject);
+            return;
+        }
+
+        instance = (T)this;
+        if (isDontDestroy)
+        {
+            DontDestroyOnLoad(GameObject);
+        }
+
+        OnAwake();
+    }
+
+    /// <summary>Awake of the one instance.</summary>
+    protected virtual void OnAwake()
+    {
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!isDuplicate && instance == this)
+        {
+            instance = null;
+        }
+    }
+}
