@@ -16,14 +16,21 @@ internal static class CommandLine
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1600x900)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var demo = new Option<bool>("--demo") { Description = "Open the renderer's demo scene instead of the game." };
+        // For the smoke test: tells whether a screenshot shows anything, without opening a window.
+        var checkPicture = new Option<string?>("--check-picture") { Hidden = true };
 
         var root = new RootCommand("Runway: a 3D fashion-show game.")
         {
-            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, demo,
+            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, demo, checkPicture,
         };
 
         root.SetAction(result =>
         {
+            if (result.GetValue(checkPicture) is { } picture)
+            {
+                return PictureCheck.Run(picture);
+            }
+
             var options = new DesktopOptions
             {
                 DataDir = result.GetValue(dataDir),

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Runway.Engine;
 
@@ -37,6 +38,9 @@ internal static class DesktopApp
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
         var exitCode = 0;
+        // A terminal's Ctrl+C or a session's SIGTERM ends the loop like closing the window, so quit reaches the game.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         try
         {
             DesktopScenes.Boot(options);
@@ -58,6 +62,12 @@ internal static class DesktopApp
         }
 
         return exitCode;
+    }
+
+    private static void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
     }
 
     private static void Loop(GameHost host, RaylibPlatform platform, DesktopOptions options)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Runway.Engine;
 
 namespace Runway.Desktop;
@@ -77,15 +78,7 @@ internal sealed class BucketOrder : IComparer<OpaqueBucket>
             return a == null ? (b == null ? 0 : -1) : 1;
         }
 
-        var ta = a.Material.MainTexture?.GetHashCode() ?? 0;
-        var tb = b.Material.MainTexture?.GetHashCode() ?? 0;
-        if (ta != tb)
-        {
-            return ta.CompareTo(tb);
-        }
-
-        var ma = a.Material.GetHashCode();
-        var mb = b.Material.GetHashCode();
-        return ma != mb ? ma.CompareTo(mb) : a.Mesh.GetHashCode().CompareTo(b.Mesh.GetHashCode());
+        var c = StaticBatcher.DrawOrder(a.Material, b.Material);
+        return c != 0 ? c : RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
     }
 }

@@ -11,8 +11,6 @@ namespace Runway.Desktop;
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
-    public const int MaxVerticesPerChunk = 65535;
-
     private readonly List<GpuChunk> chunks = new(1);
 
     private GpuMesh(string name)
@@ -35,32 +33,10 @@ internal sealed class GpuMesh : IDisposable
     public List<GpuChunk> Chunks => chunks;
 
     /// <summary>Uploads a validated mesh; the caller checked <see cref="Mesh.Validate"/>.</summary>
-    public static unsafe GpuMesh Upload(Mesh mesh, InstanceBuffer instances)
+    public static GpuMesh Upload(Mesh mesh, InstanceBuffer instances)
     {
         var gpu = new GpuMesh(mesh.Name) { Version = mesh.Version, Bounds = mesh.Bounds, TriangleCount = mesh.TriangleCount };
-        if (mesh.VertexCount <= MaxVerticesPerChunk)
-        {
-            var vertices = new GpuVertex[mesh.VertexCount];
-            for (var i = 0; i < vertices.Length; i++)
-            {
-                vertices[i] = Convert(mesh, i);
-            }
-
-            var indices = new ushort[mesh.Indices.Length];
-            var src = mesh.Indices;
-            for (var t = 0; t + 2 < src.Length; t += 3)
-            {
-                var (a, b, c) = SpaceConvert.Triangle(src[t], src[t + 1], src[t + 2]);
-                indices[t] = (ushort)a;
-                indices[t + 1] = (ushort)b;
-                indices[t + 2] = (ushort)c;
-            }
-
-            gpu.AddChunk(vertices, vertices.Length, indices, indices.Length, instances);
-            return gpu;
-        }
-
-        gpu.UploadSplit(mesh, instances);
+        MeshChunker.Build(mesh, (vertices, vertexCount, indices, indexCount) => gpu.AddChunk(vertices, vertexCount, indices, indexCount, instances));
         return gpu;
     }
 
@@ -82,72 +58,6 @@ internal sealed class GpuMesh : IDisposable
         }
 
         chunks.Clear();
-    }
-
-    private static GpuVertex Convert(Mesh mesh, int i)
-    {
-        var colors = mesh.Colors;
-        return new GpuVertex
-        {
-            Position = SpaceConvert.Position(mesh.Vertices[i]),
-            Normal = SpaceConvert.Direction(mesh.Normals[i]),
-            Uv = SpaceConvert.Uv(mesh.Uvs[i]),
-            Color = colors == null ? 0xFFFFFFFFu : SpaceConvert.PackColor(colors[i]),
-        };
-    }
-
-    /// <summary>Walks the triangles, starting a new chunk whenever the next one would not fit.</summary>
-    private void UploadSplit(Mesh mesh, InstanceBuffer instances)
-    {
-        var remap = new int[mesh.VertexCount];
-        var stamp = new int[mesh.VertexCount];
-        var vertices = new GpuVertex[MaxVerticesPerChunk];
-        var indices = new ushort[Math.Min(mesh.Indices.Length, 3 * MaxVerticesPerChunk * 2)];
-        var chunkId = 1;
-        var vCount = 0;
-        var iCount = 0;
-        var src = mesh.Indices;
-        for (var t = 0; t + 2 < src.Length; t += 3)
-        {
-            var fresh = 0;
-            for (var k = 0; k < 3; k++)
-            {
-                if (stamp[src[t + k]] != chunkId)
-                {
-                    fresh++;
-                }
-            }
-
-            if (vCount + fresh > MaxVerticesPerChunk || iCount + 3 > indices.Length)
-            {
-                AddChunk(vertices, vCount, indices, iCount, instances);
-                chunkId++;
-                vCount = 0;
-                iCount = 0;
-            }
-
-            var (a, b, c) = SpaceConvert.Triangle(src[t], src[t + 1], src[t + 2]);
-            indices[iCount++] = Local(a);
-            indices[iCount++] = Local(b);
-            indices[iCount++] = Local(c);
-        }
-
-        if (iCount > 0)
-        {
-            AddChunk(vertices, vCount, indices, iCount, instances);
-        }
-
-        ushort Local(int v)
-        {
-            if (stamp[v] != chunkId)
-            {
-                stamp[v] = chunkId;
-                remap[v] = vCount;
-                vertices[vCount++] = Convert(mesh, v);
-            }
-
-            return (ushort)remap[v];
-        }
     }
 
     private unsafe void AddChunk(GpuVertex[] vertices, int vertexCount, ushort[] indices, int indexCount, InstanceBuffer instances)

@@ -5,55 +5,45 @@ namespace Runway.Desktop;
 
 /// <summary>
 /// The persistent buffer of per-instance model matrices. A pass writes all its matrices here, uploads them
-/// once, then every draw points its vertex array at its own range. Slot 0 is always the identity (merged
-/// scenery and pre-transformed quads). It only grows, and only when a pass needs more than ever before.
+/// once, then every draw points its vertex array at its own range. The GPU buffer is made again only when a
+/// pass needs more than ever before (raylib's own instanced draw makes a new buffer on every call).
 /// </summary>
 internal sealed class InstanceBuffer : IDisposable
 {
     private const int MatrixBytes = 64;
 
-    private Matrix4x4[] matrices = new Matrix4x4[4096];
+    private readonly InstanceList list = new();
     private uint vbo;
     private int gpuCapacity;
 
     public InstanceBuffer()
     {
-        Reset();
-        Allocate(matrices.Length);
+        Allocate(list.Capacity);
     }
 
-    public int Count { get; private set; }
+    public int Count => list.Count;
 
-    /// <summary>Empties the buffer but for the identity in slot 0.</summary>
-    public void Reset()
-    {
-        matrices[0] = Matrix4x4.Identity;
-        Count = 1;
-    }
+    /// <summary>GPU buffers made so far, the first one included.</summary>
+    public int Allocations { get; private set; }
+
+    public void Reset() => list.Reset();
 
     /// <summary>Appends a raylib-space model matrix and returns its slot.</summary>
-    public int Add(in Matrix4x4 model)
-    {
-        if (Count == matrices.Length)
-        {
-            Array.Resize(ref matrices, matrices.Length * 2);
-        }
-
-        matrices[Count] = model;
-        return Count++;
-    }
+    public int Add(in Matrix4x4 model) => list.Add(model);
 
     public unsafe void Upload()
     {
-        if (Count > gpuCapacity)
+        var needed = list.GpuCapacityFor(gpuCapacity);
+        if (needed != gpuCapacity)
         {
+            // Vertex arrays re-point at the buffer on every draw (Bind), so the old one can go at once.
             Rlgl.UnloadVertexBuffer(vbo);
-            Allocate(matrices.Length);
+            Allocate(needed);
         }
 
-        fixed (Matrix4x4* data = matrices)
+        fixed (Matrix4x4* data = list.Matrices)
         {
-            Rlgl.UpdateVertexBuffer(vbo, data, Count * MatrixBytes, 0);
+            Rlgl.UpdateVertexBuffer(vbo, data, list.Count * MatrixBytes, 0);
         }
     }
 
@@ -96,5 +86,6 @@ internal sealed class InstanceBuffer : IDisposable
     {
         vbo = Rlgl.LoadVertexBuffer(null, capacity * MatrixBytes, true);
         gpuCapacity = capacity;
+        Allocations++;
     }
 }

@@ -17,7 +17,7 @@ internal sealed class ScenePass
     private const float OpaqueCutoff = 0.5f;
     private const float TransparentCutoff = 0.003f;
     private const int BucketIdleFrames = 600;
-    private static readonly int FlushEveryTriangles = int.Parse(Environment.GetEnvironmentVariable("RB_FLUSHN") ?? "10000");
+    private const int FlushEveryTriangles = 10000;
 
     private readonly RenderResources res;
     private readonly Dictionary<(EngineMesh, EngineMaterial), OpaqueBucket> buckets = new();

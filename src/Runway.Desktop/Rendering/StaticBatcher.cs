@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Runway.Engine;
 
 namespace Runway.Desktop;
@@ -52,13 +53,18 @@ internal sealed class StaticBatcher : IDisposable
         batches.Clear();
     }
 
-    private void Rebuild(RenderRegistry registry)
+    /// <summary>
+    /// Which static renderers merge together: one group per (material, layer, map cell of the bounds' centre).
+    /// Transparent materials, missing meshes or materials and empty meshes are left out. Groups come out
+    /// ordered by texture, then material, so drawing them switches as little as it can.
+    /// </summary>
+    public static List<StaticGroup> Group(IReadOnlyList<MeshRenderer> renderers)
     {
-        Clear();
-        Rebuilds++;
-        var groups = new Dictionary<(Material, int, int, int), List<(Mesh, Matrix4x4, Engine.Color?)>>();
-        foreach (var r in registry.StaticRenderers)
+        var byKey = new Dictionary<(Material, int, int, int), StaticGroup>();
+        var groups = new List<StaticGroup>();
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             var mesh = r.Mesh;
             var material = r.Material;
             if (mesh == null || material == null || material.Transparent || mesh.TriangleCount == 0)
@@ -66,38 +72,77 @@ internal sealed class StaticBatcher : IDisposable
                 continue;
             }
 
-            var m = r.Transform.LocalToWorldMatrix;
             var centre = r.Bounds.Center;
             var key = (material, r.GameObject.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-            if (!groups.TryGetValue(key, out var parts))
+            if (!byKey.TryGetValue(key, out var group))
             {
-                parts = new List<(Mesh, Matrix4x4, Engine.Color?)>();
-                groups[key] = parts;
+                group = new StaticGroup(material, r.GameObject.Layer);
+                byKey[key] = group;
+                groups.Add(group);
             }
 
-            parts.Add((mesh, m, null));
+            group.Parts.Add((mesh, r.Transform.LocalToWorldMatrix, null));
         }
 
-        foreach (var ((material, layer, _, _), parts) in groups)
+        // Stable: groups of equal texture and material keep the order they were met in.
+        var order = new List<(StaticGroup Group, int Index)>(groups.Count);
+        for (var i = 0; i < groups.Count; i++)
         {
-            var merged = Mesh.Combine(parts);
+            order.Add((groups[i], i));
+        }
+
+        order.Sort(static (a, b) =>
+        {
+            var c = DrawOrder(a.Group.Material, b.Group.Material);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+        for (var i = 0; i < order.Count; i++)
+        {
+            groups[i] = order[i].Group;
+        }
+
+        return groups;
+    }
+
+    /// <summary>By texture, then by material; only grouping matters, not which comes first.</summary>
+    public static int DrawOrder(Material a, Material b)
+    {
+        if (ReferenceEquals(a, b))
+        {
+            return 0;
+        }
+
+        var ta = a.MainTexture == null ? 0 : RuntimeHelpers.GetHashCode(a.MainTexture);
+        var tb = b.MainTexture == null ? 0 : RuntimeHelpers.GetHashCode(b.MainTexture);
+        return ta != tb ? ta.CompareTo(tb) : RuntimeHelpers.GetHashCode(a).CompareTo(RuntimeHelpers.GetHashCode(b));
+    }
+
+    private void Rebuild(RenderRegistry registry)
+    {
+        Clear();
+        Rebuilds++;
+        foreach (var group in Group(registry.StaticRenderers))
+        {
+            var merged = Mesh.Combine(group.Parts);
             if (merged.TriangleCount == 0)
             {
                 continue;
             }
 
-            merged.Name = $"static {material.Name} x{parts.Count}";
-            batches.Add(new StaticBatch(GpuMesh.Upload(merged, instances), material, layer, merged.Bounds));
+            merged.Name = $"static {group.Material.Name} x{group.Parts.Count}";
+            batches.Add(new StaticBatch(GpuMesh.Upload(merged, instances), group.Material, group.Layer, merged.Bounds));
         }
-
-        // Grouped by texture, then material, so drawing them switches as little as it can.
-        batches.Sort(static (a, b) =>
-        {
-            var ta = a.Material.MainTexture?.GetHashCode() ?? 0;
-            var tb = b.Material.MainTexture?.GetHashCode() ?? 0;
-            return ta != tb ? ta.CompareTo(tb) : a.Material.GetHashCode().CompareTo(b.Material.GetHashCode());
-        });
     }
+}
+
+/// <summary>Static renderers that become one merged mesh: their meshes with their world matrices.</summary>
+internal sealed class StaticGroup(Material material, int layer)
+{
+    public Material Material { get; } = material;
+
+    public int Layer { get; } = layer;
+
+    public List<(Mesh Mesh, Matrix4x4 World, Engine.Color? Tint)> Parts { get; } = [];
 }
 
 /// <summary>One merged mesh of static scenery, already in world space.</summary>

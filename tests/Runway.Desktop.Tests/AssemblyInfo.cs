@@ -1,0 +1,2 @@
+// The engine's world is one per process; tests that build scenes take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
