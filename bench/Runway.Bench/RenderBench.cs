@@ -5,15 +5,16 @@ using Runway.Engine;
 namespace Runway.Bench;
 
 /// <summary>
-/// Frame time of the real renderer in a real window (run it under a virtual display for software GL):
-/// the 500-mesh scene, then the demo scene, each at 1600x900 with no frame cap.
+/// Frame time of the real renderer in a real window at 1600x900 with no frame cap (run it under a virtual
+/// display for software GL): 500 lit meshes with 200 UI elements over them, the meshes alone, and the demo scene.
+/// A frame is the whole engine step, swap included, so it is what a player would wait for.
 /// </summary>
 public static class RenderBench
 {
-    private static readonly int Width = int.Parse(Environment.GetEnvironmentVariable("RB_W") ?? "1600");
-    private static readonly int Height = int.Parse(Environment.GetEnvironmentVariable("RB_H") ?? "900");
-    private const int WarmupFrames = 120;
-    private static readonly int MeasuredFrames = int.Parse(Environment.GetEnvironmentVariable("RB_FRAMES") ?? "1200");
+    private const int Width = 1600;
+    private const int Height = 900;
+    private const int WarmupFrames = 60;
+    private const int MeasuredFrames = 600;
 
     public static void Run()
     {
@@ -21,7 +22,7 @@ public static class RenderBench
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.WriteLine("render: needs a display. Run it as");
-            Console.WriteLine("  xvfb-run -a -s \"-screen 0 1600x900x24\" dotnet run -c Release --project bench/Runway.Bench -- render");
+            Console.WriteLine("  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run -c Release --project bench/Runway.Bench -- render");
             return;
         }
 
@@ -36,20 +37,15 @@ public static class RenderBench
 
         try
         {
-            using (var renderer = new SceneRenderer())
+            Console.WriteLine($"render: {Rlgl.GetVersion()} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {MeasuredFrames} frames each after {WarmupFrames} to warm up");
+            using var renderer = new SceneRenderer();
+            Measure(renderer, $"render: 500 lit meshes + {RenderBenchUi.Elements} UI elements", () =>
             {
-                if (Environment.GetEnvironmentVariable("RB_EXTRA") == "1")
-                {
-                    Measure(renderer, "render: empty", () => new GameObject("cam").AddComponent<Camera>());
-                    renderer.Antialiasing = false;
-                    Measure(renderer, "render: empty no fxaa", () => new GameObject("cam").AddComponent<Camera>());
-                    Measure(renderer, "render: 500 no fxaa", RenderBenchScene.Build);
-                    renderer.Antialiasing = true;
-                }
-
-                Measure(renderer, "render: 500 lit meshes (200 static, 200 instanced, 100 unique; 40 blob shadows, 10 transparent, 10 sprites)", RenderBenchScene.Build);
-                Measure(renderer, "render: demo scene", () => DemoScene.Load());
-            }
+                RenderBenchScene.Build();
+                RenderBenchUi.Build();
+            });
+            Measure(renderer, "render: 500 lit meshes, no UI", RenderBenchScene.Build);
+            Measure(renderer, "render: demo scene", DemoScene.Build);
         }
         finally
         {
@@ -69,21 +65,24 @@ public static class RenderBench
         }
 
         var stats = new FrameStats(MeasuredFrames);
-        var minCalls = int.MaxValue;
-        var maxCalls = 0;
+        var calls = new int[MeasuredFrames];
+        var sceneCalls = new int[MeasuredFrames];
         var triangles = 0L;
         var collect = 0.0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             stats.Measure(() => host.Step(1f / 60f));
-            minCalls = Math.Min(minCalls, renderer.DrawCalls);
-            maxCalls = Math.Max(maxCalls, renderer.DrawCalls);
+            calls[i] = renderer.DrawCalls;
+            sceneCalls[i] = renderer.SceneDrawCalls;
             triangles += renderer.SceneTriangles;
             collect += renderer.SceneCollectMilliseconds;
         }
 
         stats.Print(title);
-        Console.WriteLine($"  {triangles / MeasuredFrames} triangles and {collect / MeasuredFrames:F3} ms of gathering per frame");
-        Console.WriteLine($"  draw calls per frame {minCalls}..{maxCalls}; UI elements: none yet (the canvas renderer is not on this branch)");
+        Array.Sort(calls);
+        Array.Sort(sceneCalls);
+        Console.WriteLine(
+            $"  draw calls per frame: median {calls[MeasuredFrames / 2]} (3D {sceneCalls[MeasuredFrames / 2]}, UI {calls[MeasuredFrames / 2] - sceneCalls[MeasuredFrames / 2]}), " +
+            $"range {calls[0]}..{calls[^1]}; {triangles / MeasuredFrames} triangles and {collect / MeasuredFrames:F3} ms of gathering per frame");
     }
 }

@@ -54,11 +54,10 @@ internal static class RenderBenchScene
             var a = i * 0.37f;
             var r = 3f + (i % 10);
             var go = Add($"item {i}", shapes[i % 4], shapeMaterials[i % 4], new Vector3(MathF.Sin(a) * r, 1.6f, MathF.Cos(a) * r), isStatic: false);
-            go.GetComponent<MeshRenderer>()!.CastsBlobShadow = Environment.GetEnvironmentVariable("RB_ISHADOW") == "1" && i % 5 == 0;
-            Animate(go, i);
+                        Animate(go, i);
         }
 
-        for (var i = 0; i < (Environment.GetEnvironmentVariable("RB_UNIQUE") == "0" ? 0 : UniqueCount); i++)
+        for (var i = 0; i < UniqueCount; i++)
         {
             var mesh = MeshBuilder.Lathe(VaseProfile(0.2f + (0.01f * (i % 7))), 24);
             var material = Lit(i % 2 == 0 ? "#FFD66B" : "#8CC8FF");

@@ -28,7 +28,7 @@ internal static class DemoScene
         SceneManager.LoadScene(0);
     }
 
-    private static void Build()
+    internal static void Build()
     {
         var root = new GameObject("demo root");
         Atmosphere(root);

@@ -62,6 +62,9 @@ internal sealed class TransparentOrder : IComparer<TransparentItem>
 {
     public static readonly TransparentOrder Instance = new();
 
+    /// <summary>Sorting through an IComparer makes a delegate on every call; this one is made once.</summary>
+    public static readonly Comparison<TransparentItem> Comparison = Instance.Compare;
+
     public int Compare(TransparentItem a, TransparentItem b) =>
         a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : b.DistanceSquared.CompareTo(a.DistanceSquared);
 }
@@ -70,6 +73,9 @@ internal sealed class TransparentOrder : IComparer<TransparentItem>
 internal sealed class BucketOrder : IComparer<OpaqueBucket>
 {
     public static readonly BucketOrder Instance = new();
+
+    /// <summary>Sorting through an IComparer makes a delegate on every call; this one is made once.</summary>
+    public static readonly Comparison<OpaqueBucket> Comparison = Instance.Compare;
 
     public int Compare(OpaqueBucket? a, OpaqueBucket? b)
     {

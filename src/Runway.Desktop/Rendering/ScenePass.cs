@@ -146,7 +146,7 @@ internal sealed class ScenePass
             CollectSprite(sprites[i], view, frame);
         }
 
-        activeBuckets.Sort(BucketOrder.Instance);
+        activeBuckets.Sort(BucketOrder.Comparison);
         foreach (var bucket in activeBuckets)
         {
             bucket.FirstInstance = instances.Count;
@@ -156,7 +156,7 @@ internal sealed class ScenePass
             }
         }
 
-        transparent.Sort(TransparentOrder.Instance);
+        transparent.Sort(TransparentOrder.Comparison);
     }
 
     private void CollectRenderer(MeshRenderer r, in CameraView view, long frame, RenderRegistry registry)
