@@ -42,6 +42,7 @@ internal static class DemoScene
     private static void BuildUi(GameObject root)
     {
         DemoCanvas.Build();
+        DemoIconCard.Build(root);
     }
 
     private static void Atmosphere(GameObject root)
@@ -62,11 +63,13 @@ internal static class DemoScene
         var cam = camera.AddComponent<Camera>();
         cam.ClearColor = Background;
         cam.FieldOfView = 50f;
+        cam.CullingMask = ~(1 << DemoIconCard.IconLayer);
         var orbit = camera.AddComponent<DemoOrbit>();
         orbit.Target = new Vector3(0f, 1.1f, 0f);
         orbit.Radius = 12f;
         orbit.Height = 4.4f;
         orbit.Angle = 20f;
+        orbit.LookOffsetDegrees = 13f;
 
         var sun = Child(root, "key light");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -35f, 0f);
@@ -81,14 +84,14 @@ internal static class DemoScene
         Static(root, "stage", MeshBuilder.Cylinder(5.2f, 0.35f, 96), Lit(Stage, "stage"), new Vector3(0f, 0.175f, 0f));
         Static(root, "stage trim", MeshBuilder.Torus(5.2f, 0.12f, 96, 12), Lit(Trim, "trim"), new Vector3(0f, 0.3f, 0f));
 
-        // Plinths at the back, all one material: merged into one mesh.
-        var plinth = MeshBuilder.RoundedBox(new Vector3(1.1f, 1f, 1.1f), 0.18f, 4);
+        // A ring of plinths beyond the camera's path, all one material: merged into one mesh, hazy in the fog.
+        var plinth = MeshBuilder.RoundedBox(new Vector3(1.3f, 1f, 1.3f), 0.2f, 4);
         var plinthMaterial = Lit(Color.FromHex("#FDE2E4"), "plinth");
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 20; i++)
         {
-            var a = (150f + (i * 10f)) * Rotation.Deg2Rad;
-            var h = 0.8f + (0.45f * (i % 3));
-            var go = Static(root, $"plinth {i}", plinth, plinthMaterial, new Vector3(MathF.Sin(a) * 9f, h * 0.5f, -MathF.Cos(a) * 9f));
+            var a = i * MathF.Tau / 20f;
+            var h = 0.9f + (0.55f * (i % 3));
+            var go = Static(root, $"plinth {i}", plinth, plinthMaterial, new Vector3(MathF.Sin(a) * 16f, h * 0.5f, -MathF.Cos(a) * 16f));
             go.Transform.LocalScale = new Vector3(1f, h, 1f);
         }
 
@@ -133,7 +136,7 @@ internal static class DemoScene
         var capsule = Shape(root, "lilac capsule", MeshBuilder.Capsule(0.45f, 1.6f, 24), Lit(Lilac, "lilac"), new Vector3(0.2f, 1.15f, 3.4f), 0.7f);
         Move(capsule, spin: 0f, bob: 0.25f, phase: 2.9f, axis: Vector3.UnitY);
 
-        var glass = Material(MaterialKind.Transparent, new Color(0.75f, 0.93f, 1f, 0.42f), "glass");
+        var glass = Material(MaterialKind.Transparent, new Color(0.62f, 0.9f, 1f, 0.36f), "glass");
         var bubble = Shape(root, "glass bubble", MeshBuilder.Sphere(0.9f, 40, 24), glass, new Vector3(-0.6f, 2.9f, -0.8f), 0.8f);
         Move(bubble, spin: 0f, bob: 0.35f, phase: 0.4f, axis: Vector3.UnitY);
 
@@ -147,17 +150,18 @@ internal static class DemoScene
 
     private static void FloorEffects(GameObject root)
     {
-        var spot = new Vector3(5.9f, 0f, -1.2f);
+        // On the stage between the ball and the star, where the orbiting camera always sees it.
+        var spot = new Vector3(3.75f, 0.35f, -0.45f);
         var ring = Child(root, "fill ring");
         ring.Transform.LocalPosition = spot + new Vector3(0f, 0.01f, 0f);
         var ringRenderer = ring.AddComponent<MeshRenderer>();
-        ringRenderer.Mesh = MeshBuilder.Ring(1.15f, 1.3f, 64);
+        ringRenderer.Mesh = MeshBuilder.Ring(0.78f, 0.9f, 64);
         ringRenderer.Material = Material(MaterialKind.Unlit, Color.White, "fill ring");
 
         var fill = Child(root, "radial fill");
         fill.Transform.LocalPosition = spot + new Vector3(0f, 0.02f, 0f);
         var fillRenderer = fill.AddComponent<MeshRenderer>();
-        fillRenderer.Mesh = MeshBuilder.Disc(1.05f, 64);
+        fillRenderer.Mesh = MeshBuilder.Disc(0.72f, 64);
         var fillMaterial = Material(MaterialKind.RadialFill, Color.FromHex("#FF7FB0").WithAlpha(0.85f), "radial fill");
         fillMaterial.SetFloat(Engine.Material.ArcProperty, 360f);
         fillRenderer.Material = fillMaterial;

@@ -16,7 +16,9 @@ internal static class DesktopApp
         Log.Info($"Runway starting; data folder {dataDir}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+        // No multisampling: the 3D picture is drawn offscreen and smoothed by FXAA, and the UI shader smooths its
+        // own edges, so a multisampled window would only cost fill rate (a lot of it on software GL).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen)
         {
             flags |= ConfigFlags.FullscreenMode;

@@ -16,11 +16,18 @@ internal sealed class DemoOrbit : Behaviour
 
     public float Angle { get; set; }
 
+    /// <summary>Turns the view this far to the left after looking at the target, so the target sits right of centre (clear of a panel on the left).</summary>
+    public float LookOffsetDegrees { get; set; }
+
     protected override void LateUpdate()
     {
         Angle = Engine.Rotation.Wrap360(Angle + (DegreesPerSecond * Time.DeltaTime));
         var a = Angle * Engine.Rotation.Deg2Rad;
         Transform.Position = Target + new Vector3(MathF.Sin(a) * Radius, Height, -MathF.Cos(a) * Radius);
         Transform.LookAt(Target);
+        if (LookOffsetDegrees != 0f)
+        {
+            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, -LookOffsetDegrees * Engine.Rotation.Deg2Rad);
+        }
     }
 }
