@@ -6,6 +6,9 @@ internal static class Program
     {
         ["engine"] = EngineBench.Run,
         ["navigation"] = NavigationBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["agents"] = AgentBench.Run,
+        ["level"] = LevelBench.Run,
     };
 
     private static int Main(string[] args)

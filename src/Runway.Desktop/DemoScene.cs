@@ -14,5 +14,6 @@ internal static class DemoScene
     private static void Build()
     {
         new GameObject("demo root");
+        DemoCanvas.Build();
     }
 }

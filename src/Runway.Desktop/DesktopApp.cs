@@ -31,7 +31,8 @@ internal static class DesktopApp
 
         Raylib.SetExitKey(KeyboardKey.Null);
         using var renderer = new SceneRenderer();
-        var platform = new RaylibPlatform(renderer, options.Offline);
+        var audio = new RaylibAudioOutput();
+        var platform = new RaylibPlatform(renderer, options.Offline) { Audio = audio };
         using var host = new GameHost(platform, SystemClock.Instance, options.Seed, dataDir);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
@@ -44,6 +45,7 @@ internal static class DesktopApp
         finally
         {
             host.Quit();
+            audio.Dispose();
             Raylib.CloseWindow();
             Log.Info("Runway stopped.");
             Log.CloseFile();

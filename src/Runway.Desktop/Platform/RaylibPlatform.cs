@@ -28,6 +28,9 @@ internal sealed class RaylibPlatform : IPlatform
 
     public bool IsHeadless => false;
 
+    /// <summary>Set by the app once the audio device is open; silent until then.</summary>
+    public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+
     /// <summary>Set when the last capture was written.</summary>
     public bool Captured { get; private set; }
 
@@ -64,6 +67,7 @@ internal sealed class RaylibPlatform : IPlatform
 
     public void Render()
     {
+        Audio.Update();
         Raylib.BeginDrawing();
         renderer.DrawFrame();
         overlay.Draw(renderer.DrawCalls);

@@ -22,6 +22,11 @@ public sealed class HeadlessPlatform : IPlatform
 
     public bool IsHeadless => true;
 
+    /// <summary>Plays nothing; voices last their clip's length in unscaled time.</summary>
+    public SilentAudioOutput Audio { get; } = new();
+
+    IAudioOutput IPlatform.Audio => Audio;
+
     /// <summary>How many frames asked to be drawn.</summary>
     public int RenderCount { get; private set; }
 
@@ -72,6 +77,7 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void Render()
     {
+        Audio.Update();
         RenderCount++;
         Rendered?.Invoke();
     }

@@ -17,6 +17,9 @@ public interface IPlatform
     /// <summary>True when nothing is drawn or heard (tests, benchmarks).</summary>
     bool IsHeadless { get; }
 
+    /// <summary>Where sound goes; silent (but keeping time) when nothing is heard.</summary>
+    IAudioOutput Audio { get; }
+
     /// <summary>Writes this frame's keys, pointer and wheel into the input record.</summary>
     void PollInput(InputState input);
 

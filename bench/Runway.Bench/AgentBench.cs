@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Numerics;
+using Runway.Engine;
+
+namespace Runway.Bench;
+
+/// <summary>
+/// 24 navigation agents walking a 40 x 30 shop of shelves through the real frame loop, each given a new
+/// destination every 2 seconds: staggered (the game's case) and all on the same frame (the worst frame).
+/// Frame time includes the SetDestination calls.
+/// </summary>
+public static class AgentBench
+{
+    private const int Agents = 24;
+    private const float Dt = 1f / 60f;
+    private const int ReplanFrames = 120;
+    private const int MeasuredFrames = 7200;
+
+    public static void Run()
+    {
+        Console.WriteLine("== Navigation agents ==");
+        Measure(staggered: true);
+        Measure(staggered: false);
+    }
+
+    private static void Measure(bool staggered)
+    {
+        using var host = new GameHost(new HeadlessPlatform(), seed: 1);
+        Log.ToConsole = false;
+        var obstacles = ShopObstacles();
+        var grid = NavMesh.Bake(new NavBakeSettings(new NavFloorRect(-20f, -15f, 20f, 15f)), obstacles);
+        var driver = new Driver(host, grid, staggered);
+
+        // Long enough for the JIT to settle on the hot methods.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1500)
+        {
+            driver.Frame();
+        }
+
+        var stats = new FrameStats(MeasuredFrames);
+        Action frame = driver.Frame;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            stats.Measure(frame);
+        }
+
+        int blocked = driver.CountBlocked();
+        stats.Print(
+            $"{Agents} agents, {obstacles.Count} obstacles, new destination every {ReplanFrames / 60f} s " +
+            $"({(staggered ? "staggered" : "all on one frame")}; {blocked} agents on blocked cells)");
+    }
+
+    private sealed class Driver
+    {
+        private readonly GameHost host;
+        private readonly NavGrid grid;
+        private readonly NavMeshAgent[] agents = new NavMeshAgent[Agents];
+        private readonly int[] offsets = new int[Agents];
+        private readonly Vector3[] targets = new Vector3[4096];
+        private int frame;
+        private int next;
+
+        public Driver(GameHost host, NavGrid grid, bool staggered)
+        {
+            this.host = host;
+            this.grid = grid;
+            var random = new Random(12345);
+            for (int i = 0; i < targets.Length; i++)
+            {
+                targets[i] = RandomWalkable(grid, random);
+            }
+
+            for (int i = 0; i < Agents; i++)
+            {
+                var go = new GameObject("shopper" + i);
+                go.Transform.Position = RandomWalkable(grid, random);
+                agents[i] = go.AddComponent<NavMeshAgent>();
+                agents[i].Speed = 2.5f;
+                agents[i].StoppingDistance = i % 4 == 0 ? 0.4f : 0f;
+                offsets[i] = staggered ? random.Next(ReplanFrames) : 0;
+            }
+        }
+
+        public void Frame()
+        {
+            for (int i = 0; i < Agents; i++)
+            {
+                if ((frame + offsets[i]) % ReplanFrames == 0)
+                {
+                    agents[i].SetDestination(targets[next++ & (targets.Length - 1)]);
+                }
+            }
+
+            frame++;
+            host.Step(Dt);
+        }
+
+        public int CountBlocked()
+        {
+            int count = 0;
+            foreach (var a in agents)
+            {
+                count += grid.IsWalkable(a.Transform.Position) ? 0 : 1;
+            }
+
+            return count;
+        }
+    }
+
+    internal static Vector3 RandomWalkable(NavGrid grid, Random random)
+    {
+        while (true)
+        {
+            var p = new Vector3(random.NextSingle() * 40f - 20f, 0f, random.NextSingle() * 30f - 15f);
+            if (grid.IsWalkable(p) && grid.AreConnected(p, Vector3.Zero))
+            {
+                return p;
+            }
+        }
+    }
+
+    // The same shop as the path finding bench: 116 shelves in aisles and turned displays, a stockroom wall and a till.
+    internal static List<NavObstacle> ShopObstacles()
+    {
+        var list = new List<NavObstacle>();
+        var shelf = new Vector3(0.8f, 1f, 0.3f);
+        for (int row = 0; row < 9; row++)
+        {
+            float z = -11f + row * 2.5f;
+            for (int i = 0; i < 6; i++)
+            {
+                list.Add(new NavObstacle(new Vector3(-16.4f + i * 1.6f, 1f, z), shelf));
+                list.Add(new NavObstacle(new Vector3(-4f + i * 1.6f, 1f, z), shelf));
+            }
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            float x = 7.5f + (i % 2) * 2.2f;
+            float z = -10f + (i / 2) * 5f;
+            list.Add(new NavObstacle(new Vector3(x, 1f, z), shelf, i % 2 == 0 ? 45f : -30f));
+        }
+
+        list.Add(new NavObstacle(new Vector3(13f, 1.5f, -5f), new Vector3(0.1f, 1.5f, 10f)));
+        list.Add(new NavObstacle(new Vector3(13f, 1.5f, 11f), new Vector3(0.1f, 1.5f, 4f)));
+        list.Add(new NavObstacle(new Vector3(17.25f, 1.5f, 0f), new Vector3(2.75f, 1.5f, 0.1f)));
+        list.Add(new NavObstacle(new Vector3(10.5f, 0.5f, 10f), new Vector3(0.4f, 0.5f, 2.5f)));
+        return list;
+    }
+}

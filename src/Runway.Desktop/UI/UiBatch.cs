@@ -1,0 +1,183 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Runway.Engine;
+
+namespace Runway.Desktop;
+
+/// <summary>
+/// Collects UI quads in one preallocated vertex array and draws them with the UI shader through its own
+/// vertex array object, one draw call per run of quads that share the picture texture and the clip.
+/// </summary>
+internal sealed unsafe class UiBatch : IDisposable
+{
+    public const int MaxQuads = 4096;
+
+    private readonly UiVertex[] vertices = GC.AllocateArray<UiVertex>(MaxQuads * 4, pinned: true);
+    private Shader shader;
+    private int screenLocation;
+    private uint vao;
+    private uint vbo;
+    private uint ebo;
+    private int quads;
+    private uint boundImage;
+    private uint fontTexture;
+    private uint whiteTexture;
+
+    public bool IsReady { get; private set; }
+
+    /// <summary>Draw calls since the last <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The picture texture the pending quads sample.</summary>
+    public uint ImageTexture => boundImage;
+
+    public bool Initialize()
+    {
+        if (Unsafe.SizeOf<UiVertex>() != UiVertex.Stride)
+        {
+            Log.Error($"UI vertex layout is {Unsafe.SizeOf<UiVertex>()} bytes, expected {UiVertex.Stride}");
+            return false;
+        }
+
+        shader = Raylib.LoadShaderFromMemory(UiShader.Vertex, UiShader.Fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Error("The UI shader did not compile; the UI is not drawn");
+            return false;
+        }
+
+        screenLocation = Raylib.GetShaderLocation(shader, "uScreen");
+        whiteTexture = Rlgl.GetTextureIdDefault();
+
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (UiVertex* v = vertices)
+        {
+            vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * UiVertex.Stride, true);
+        }
+
+        Attribute("aPos", 2, Rlgl.FLOAT, false, 0);
+        Attribute("aUv", 2, Rlgl.FLOAT, false, 8);
+        Attribute("aLocal", 2, Rlgl.FLOAT, false, 16);
+        Attribute("aColor0", 4, Rlgl.UNSIGNED_BYTE, true, 24);
+        Attribute("aColor1", 4, Rlgl.UNSIGNED_BYTE, true, 28);
+        Attribute("aColor2", 4, Rlgl.UNSIGNED_BYTE, true, 32);
+        Attribute("aShape", 4, Rlgl.FLOAT, false, 36);
+        Attribute("aRadii", 4, Rlgl.FLOAT, false, 52);
+        Attribute("aFill", 4, Rlgl.FLOAT, false, 68);
+
+        var indices = new ushort[MaxQuads * 6];
+        for (var q = 0; q < MaxQuads; q++)
+        {
+            var v = (ushort)(q * 4);
+            var i = q * 6;
+            indices[i] = v;
+            indices[i + 1] = (ushort)(v + 1);
+            indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = v;
+            indices[i + 4] = (ushort)(v + 2);
+            indices[i + 5] = (ushort)(v + 3);
+        }
+
+        fixed (ushort* p = indices)
+        {
+            ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        }
+
+        Rlgl.DisableVertexArray();
+
+        Rlgl.EnableShader(shader.Id);
+        var unit = 0;
+        Rlgl.SetUniform(Raylib.GetShaderLocation(shader, "uImage"), &unit, (int)ShaderUniformDataType.Int, 1);
+        unit = 1;
+        Rlgl.SetUniform(Raylib.GetShaderLocation(shader, "uFont"), &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.DisableShader();
+        IsReady = true;
+        return true;
+    }
+
+    public void SetFontTexture(uint id) => fontTexture = id;
+
+    /// <summary>Starts a frame: resets the counters and flushes whatever raylib still holds so order is kept.</summary>
+    public void Begin()
+    {
+        DrawCalls = 0;
+        quads = 0;
+        boundImage = 0;
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The four vertices of one more quad that samples <paramref name="image"/> (0 = none); draws the pending ones first when it must.</summary>
+    public Span<UiVertex> Reserve(uint image)
+    {
+        if (quads >= MaxQuads || (image != 0 && boundImage != 0 && image != boundImage))
+        {
+            Flush();
+        }
+
+        if (image != 0)
+        {
+            boundImage = image;
+        }
+
+        return vertices.AsSpan(quads++ * 4, 4);
+    }
+
+    public void Flush()
+    {
+        if (quads == 0 || !IsReady)
+        {
+            quads = 0;
+            return;
+        }
+
+        // Quads wind counter-clockwise on screen, so culling may stay as the scene left it; depth never applies to the UI.
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableShader(shader.Id);
+        var screen = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rlgl.SetUniform(screenLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(fontTexture != 0 ? fontTexture : whiteTexture);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(boundImage != 0 ? boundImage : whiteTexture);
+
+        Rlgl.EnableVertexArray(vao);
+        fixed (UiVertex* v = vertices)
+        {
+            Rlgl.UpdateVertexBuffer(vbo, v, quads * 4 * UiVertex.Stride, 0);
+        }
+
+        Rlgl.DrawVertexArrayElements(0, quads * 6, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        DrawCalls++;
+        quads = 0;
+        boundImage = 0;
+    }
+
+    public void Dispose()
+    {
+        if (!IsReady)
+        {
+            return;
+        }
+
+        IsReady = false;
+        Rlgl.UnloadVertexArray(vao);
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(ebo);
+        Raylib.UnloadShader(shader);
+    }
+
+    private void Attribute(string name, int size, int type, bool normalized, int offset)
+    {
+        var location = Raylib.GetShaderLocationAttrib(shader, name);
+        if (location < 0)
+        {
+            return; // optimised away by the driver
+        }
+
+        Rlgl.SetVertexAttribute((uint)location, size, type, normalized, UiVertex.Stride, offset);
+        Rlgl.EnableVertexAttribute((uint)location);
+    }
+}

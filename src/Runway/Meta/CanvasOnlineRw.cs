@@ -1,0 +1,8 @@
+using Runway.Core;
+
+namespace Runway.Meta;
+
+/// <summary>The online reward screen.</summary>
+public sealed class CanvasOnlineRw : UICanvas
+{
+}

@@ -1,0 +1,8 @@
+using Runway.Core;
+
+namespace Runway.Meta;
+
+/// <summary>The styles ladder screen.</summary>
+public sealed class CanvasStylish : UICanvas
+{
+}

@@ -1,0 +1,8 @@
+using Runway.Core;
+
+namespace Runway.Show;
+
+/// <summary>The leaderboard screen.</summary>
+public sealed class CanvasLeaderBoard : UICanvas
+{
+}
