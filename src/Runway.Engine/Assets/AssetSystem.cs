@@ -17,6 +17,16 @@ internal sealed class AssetSystem
     private List<Completion> completed = new(16);
     private List<Completion> completedSwap = new(16);
     private readonly List<AssetRequest> due = new(64);
+    private int workersRunning;
+
+    /// <summary>
+    /// When set, each frame waits for the worker loads already running before it serves requests, so a load asked
+    /// for in one frame arrives in the next whatever the machine's speed. Headless runs use it to stay repeatable.
+    /// </summary>
+    public bool WaitForWorkers { get; set; }
+
+    /// <summary>How long one frame waits for running worker loads before it gives up and goes on.</summary>
+    public TimeSpan WorkerWaitLimit { get; set; } = TimeSpan.FromSeconds(30);
 
     public void Register(string address, AssetProvider provider)
     {
@@ -164,6 +174,11 @@ internal sealed class AssetSystem
         List<Completion> finished;
         lock (gate)
         {
+            if (WaitForWorkers && workersRunning > 0)
+            {
+                AwaitWorkers();
+            }
+
             if (pending.Count == 0 && completed.Count == 0 && mainThreadLoads.Count == 0)
             {
                 return;
@@ -301,10 +316,30 @@ internal sealed class AssetSystem
         }
     }
 
+    /// <summary>Called under the lock: waits until no worker load runs, or the limit passes.</summary>
+    private void AwaitWorkers()
+    {
+        var deadline = DateTime.UtcNow + WorkerWaitLimit;
+        while (workersRunning > 0)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !Monitor.Wait(gate, left))
+            {
+                Log.Warning($"{workersRunning} worker load(s) still running after {WorkerWaitLimit.TotalSeconds:0} s; the frame goes on without them.");
+                return;
+            }
+        }
+    }
+
     private void StartOnWorker(AssetEntry entry)
     {
         var provider = entry.Provider;
         var token = entry.Cancellation.Token;
+        lock (gate)
+        {
+            workersRunning++;
+        }
+
         Task.Run(async () =>
         {
             object? asset = null;
@@ -323,6 +358,8 @@ internal sealed class AssetSystem
             lock (gate)
             {
                 completed.Add(new Completion(entry, asset, error));
+                workersRunning--;
+                Monitor.PulseAll(gate);
             }
         });
     }

@@ -39,6 +39,16 @@ public sealed class GameHost : IDisposable
 
     public bool IsQuit { get; private set; }
 
+    /// <summary>
+    /// Makes every frame wait for the worker loads already running, so what is asked for in one frame arrives in
+    /// the next. Tests of whole games use it: fixed steps run far faster than files load.
+    /// </summary>
+    public bool WaitForAssetLoads
+    {
+        get => World.Current.Assets.WaitForWorkers;
+        set => World.Current.Assets.WaitForWorkers = value;
+    }
+
     /// <summary>Advances one frame by <paramref name="deltaSeconds"/> of real time.</summary>
     public void Step(float deltaSeconds)
     {

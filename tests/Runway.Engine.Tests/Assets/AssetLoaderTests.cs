@@ -33,6 +33,32 @@ public class AssetLoaderTests : AssetTest
     }
 
     [Fact]
+    public void WaitingForLoadsServesASlowWorkerLoadOnTheNextFrame()
+    {
+        Host.WaitForAssetLoads = true;
+        AssetLoader.RegisterProvider("data/slow", () =>
+        {
+            Thread.Sleep(150);
+            return new Catalogue();
+        });
+        AssetLoader.RegisterProvider("data/chained", () =>
+        {
+            // A provider that asks for another asset from its worker: the next frame waits for that one too.
+            AssetLoader.LoadAsync<Catalogue>("data/slow", _ => { });
+            return new Catalogue { Name = "chained" };
+        });
+        Catalogue? slow = null;
+        Catalogue? chained = null;
+        AssetLoader.LoadAsync<Catalogue>("data/slow", c => slow = c);
+        AssetLoader.LoadAsync<Catalogue>("data/chained", c => chained = c);
+
+        Frame();
+        Assert.NotNull(slow);
+        Assert.Equal("chained", chained?.Name);
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
     public void ARequestMadeDuringUpdateOfACachedAssetWaitsForTheNextFrame()
     {
         AssetLoader.RegisterProvider("data/shop", () => new Catalogue());

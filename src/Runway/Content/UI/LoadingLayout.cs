@@ -1,0 +1,17 @@
+using System.Numerics;
+using Runway.Engine;
+
+namespace Runway.Content;
+
+/// <summary>The look shared by both loading screens: backdrop, logo, bar and a line of text.</summary>
+public static class LoadingLayout
+{
+    public static Image Build(Transform screen, out Text status)
+    {
+        Backdrop.Build(screen, Palette.Blush, Palette.Lilac);
+        Backdrop.Logo(screen, new Vector2(0.5f, 0.62f));
+        var bar = UiKit.ProgressBar("bar", screen, new Vector2(0.5f, 0.22f), new Vector2(900, 64), Palette.Pink);
+        status = UiKit.Label("status", screen, "Loading the wardrobe...", 40, Palette.DeepViolet, new Vector2(0.5f, 0.14f), new Vector2(1200, 60));
+        return bar;
+    }
+}
