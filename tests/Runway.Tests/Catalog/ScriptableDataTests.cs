@@ -49,6 +49,48 @@ public class ScriptableDataTests : CatalogTest
     }
 
     [Fact]
+    public void InAHeadlessHostThatWaitsForLoadsEveryCollectionArrivesWithItsRecordsOnTheNextFrame()
+    {
+        // Fixed steps run far ahead of the worker threads that read the files: without the wait, five simulated
+        // seconds pass before the first file is parsed, and which frame a collection lands in is down to luck.
+        Host.WaitForAssetLoads = true;
+        CatalogContent.Register();
+        var data = new GameObject("first loading").AddComponent<ScriptableData>();
+
+        data.StartLoading();
+        Assert.False(data.IsAllLoaded);
+        Frame();
+
+        Assert.True(data.IsAllLoaded);
+        var loaded = new IItemCollection?[]
+        {
+            data.scriptableHat, data.scriptableSkirt, data.scriptableShirt, data.scriptableShoe, data.scriptableEmotion,
+            data.scriptableHair, data.scriptableFullDress, data.scriptableGlass, data.scriptableBag, data.scriptableWing,
+            data.scriptableNeck,
+        };
+        foreach (var category in CatalogCategories.All)
+        {
+            var collection = loaded[(int)category.ItemType]!;
+            Assert.Equal(category.ItemType, collection.Category);
+            Assert.Equal(category.MemberNames.Length, collection.Count);
+            for (var i = 0; i < collection.Count; i++)
+            {
+                Assert.Equal(i, collection.Get(i).TypeValue);
+            }
+        }
+
+        var lines = LogLines.Select(l => l.Text).ToList();
+        foreach (var name in Order)
+        {
+            Assert.Single(lines, l => l.StartsWith($"load {name} done: ", StringComparison.Ordinal));
+        }
+
+        Frame(300);
+        Assert.Empty(Errors);
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
     public void TheCollectionsSurviveTheSceneSwitch()
     {
         var data = new GameObject("first loading").AddComponent<ScriptableData>();
