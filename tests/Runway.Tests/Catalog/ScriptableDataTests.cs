@@ -116,18 +116,20 @@ public class ScriptableDataTests : CatalogTest
         var data = new GameObject("first loading").AddComponent<ScriptableData>();
         data.StartLoading();
 
-        // Finish them back to front, bag first and hat last.
+        List<string> Done() => LogLines.Select(l => l.Text).Where(l => l.StartsWith("load ", StringComparison.Ordinal)).Select(l => l.Split(' ')[1]).ToList();
+
+        // Finish them back to front, bag first and hat last, each one landing before the next is let go.
         for (var i = Addresses.Length - 1; i >= 0; i--)
         {
             Pump(2);
             Assert.False(data.IsAllLoaded);
             gates[Addresses[i]].SetResult(null);
+            var expected = Addresses.Length - i;
+            PumpUntil(() => Done().Count == expected, Order[i]);
         }
 
-        PumpUntil(() => data.scriptableHat != null, "the last collection");
         Assert.True(data.IsAllLoaded);
-        var done = LogLines.Select(l => l.Text).Where(l => l.StartsWith("load ", StringComparison.Ordinal)).Select(l => l.Split(' ')[1]).ToList();
-        Assert.Equal(Order.Reverse(), done);
+        Assert.Equal(Order.Reverse(), Done());
     }
 
     [Fact]
