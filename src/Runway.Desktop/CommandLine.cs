@@ -65,9 +65,8 @@ internal static class CommandLine
     private static Command ImportCatalog()
     {
         var texts = new Argument<string>("DIR") { Description = "Folder with the import texts (" + CatalogImportCommand.TextFileNames + ")." };
-        var output = new Option<string?>("--out") { Description = "Folder of the collection files to rewrite (default: " + CatalogSourceFolder.RelativePath + " of the source checkout)." };
-        var command = new Command("import-catalog", CatalogImportCommand.Help) { texts, output };
-        command.SetAction(result => CatalogImportCommand.Run(result.GetValue(texts), result.GetValue(output), Console.Out, Console.Error));
+        var command = new Command("import-catalog", CatalogImportCommand.Help) { texts };
+        command.SetAction(result => CatalogImportCommand.Run(result.GetValue(texts), Console.Out, Console.Error));
         return command;
     }
 

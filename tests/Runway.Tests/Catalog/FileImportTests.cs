@@ -85,12 +85,51 @@ public sealed class FileImportTests : IDisposable
         File.WriteAllText(Path.Combine(collections, "x.txt"), "keep");
         Assert.Equal(2, CatalogImportCommand.Run(Path.Combine(root.FullName, "nowhere"), collections, output, error));
         Assert.Contains("is not a folder", error.ToString());
-        Assert.Equal(2, CatalogImportCommand.Run(texts, Path.Combine(root.FullName, "nowhere"), output, error));
         Assert.Equal(2, CatalogImportCommand.Run(collections, collections + Path.DirectorySeparatorChar, output, error));
         Assert.Contains("share file names", error.ToString());
         Assert.Equal(2, CatalogImportCommand.Run(texts, collections, output, error));
         Assert.Contains("holds none of the import texts", error.ToString());
         Assert.Equal(2, CatalogImportCommand.Run("", collections, output, error));
+    }
+
+    [Fact]
+    public void TheCommandRefusesAFileOrAMissingFolderAsDirWithoutWritingAnything()
+    {
+        // The public entry writes into the checkout's own content folder, so only its refusals are run here.
+        var file = Path.Combine(texts, "hat.json");
+        File.WriteAllText(file, """[{"name":"Hat3","currency":"COIN","cost":321}]""");
+        var shipped = Directory.GetFiles(ShippedCatalog.SourceFolder).ToDictionary(f => f, File.ReadAllText);
+
+        Assert.Equal(2, CatalogImportCommand.Run(file, output, error));
+        Assert.Contains("is a file", error.ToString());
+        Assert.Equal(2, CatalogImportCommand.Run(Path.Combine(texts, "missing"), output, error));
+        Assert.Contains("does not exist", error.ToString());
+        Assert.Equal(2, CatalogImportCommand.Run("  ", output, error));
+        Assert.Contains("DIR is empty", error.ToString());
+
+        Assert.Equal(string.Empty, output.ToString());
+        Assert.All(shipped, kv => Assert.Equal(kv.Value, File.ReadAllText(kv.Key)));
+    }
+
+    [Fact]
+    public void OnlyTheKnownCollectionFilesAreWritten()
+    {
+        // Stray texts with other names, even ones that try to climb out, are never read or written.
+        foreach (var category in CatalogCategories.All)
+        {
+            File.Copy(Path.Combine(ShippedCatalog.SourceFolder, "Import", category.FileName), Path.Combine(texts, category.FileName));
+        }
+
+        File.WriteAllText(Path.Combine(texts, "extra.json"), "[]");
+        Directory.CreateDirectory(Path.Combine(texts, "..", "catalog", "sub"));
+        var before = Directory.GetFiles(root.FullName, "*", SearchOption.AllDirectories).Order().ToList();
+        File.WriteAllText(Path.Combine(collections, "hat.json"), File.ReadAllText(Path.Combine(collections, "hat.json")).Replace("\"price\":340", "\"price\":1", StringComparison.Ordinal));
+
+        Assert.Equal(0, CatalogImportCommand.Run(texts, collections, output, error));
+
+        Assert.Contains("hat      Updated", output.ToString());
+        Assert.Equal(before, Directory.GetFiles(root.FullName, "*", SearchOption.AllDirectories).Order().ToList());
+        Assert.Equal(File.ReadAllText(Path.Combine(ShippedCatalog.SourceFolder, "hat.json")), File.ReadAllText(Path.Combine(collections, "hat.json")));
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 namespace Runway.Catalog.Import;
 
 /// <summary>
-/// The executable's <c>import-catalog</c> command without its command-line parsing: checks the two folders the
-/// user named, runs the import and prints what happened. Exit codes: 0 done, 1 some category failed, 2 bad folders.
+/// The executable's <c>import-catalog</c> command without its command-line parsing: checks the folder the user
+/// named, runs the import into the content folder of the source checkout and prints what happened.
+/// Exit codes: 0 done, 1 some category failed, 2 bad folder.
 /// </summary>
 public static class CatalogImportCommand
 {
@@ -12,35 +13,41 @@ public static class CatalogImportCommand
     public static string Help =>
         "Imports the designers' catalog texts: DIR holds one JSON array per category, named " + TextFileNames + ". "
         + "Each element sets one item's currency, cost and theme scores (keys name, currency, cost, Modern, school, universe, "
-        + "Ancient, summer, Sport, Holiday, Beach). The collection files of the same names are rewritten in the --out folder, "
-        + "by default " + CatalogSourceFolder.RelativePath + " of the source checkout around the current folder. "
+        + "Ancient, summer, Sport, Holiday, Beach). The collection files of the same names are rewritten in "
+        + CatalogSourceFolder.RelativePath + " of the source checkout around the current folder. "
         + "A text that does not parse leaves its category untouched; a missing text skips its category.";
 
-    public static int Run(string? textFolder, string? outFolder, TextWriter output, TextWriter error)
+    /// <summary>Imports the texts in <paramref name="textFolder"/> into the content folder of the source checkout.</summary>
+    public static int Run(string? textFolder, TextWriter output, TextWriter error)
     {
-        if (!TryResolve(textFolder, "DIR", error, out var texts))
+        if (!TryResolve(textFolder, error, out var texts))
         {
             return 2;
         }
 
-        string? collections;
-        if (outFolder != null)
+        var collections = CatalogSourceFolder.FindFrom(Directory.GetCurrentDirectory()) ?? CatalogSourceFolder.FindFrom(AppContext.BaseDirectory);
+        if (collections == null)
         {
-            if (!TryResolve(outFolder, "--out", error, out collections))
-            {
-                return 2;
-            }
-        }
-        else
-        {
-            collections = CatalogSourceFolder.FindFrom(Directory.GetCurrentDirectory()) ?? CatalogSourceFolder.FindFrom(AppContext.BaseDirectory);
-            if (collections == null)
-            {
-                error.WriteLine($"import-catalog: cannot find {CatalogSourceFolder.RelativePath} of a source checkout above the current folder; name the collection folder with --out DIR.");
-                return 2;
-            }
+            error.WriteLine($"import-catalog: cannot find {CatalogSourceFolder.RelativePath} of a source checkout above the current folder; run the command inside the checkout.");
+            return 2;
         }
 
+        return Import(texts, collections, output, error);
+    }
+
+    /// <summary>The same into another collection folder; tests use it to work on copies.</summary>
+    internal static int Run(string? textFolder, string collectionFolder, TextWriter output, TextWriter error)
+    {
+        if (!TryResolve(textFolder, error, out var texts))
+        {
+            return 2;
+        }
+
+        return Import(texts, Path.GetFullPath(collectionFolder), output, error);
+    }
+
+    private static int Import(string texts, string collections, TextWriter output, TextWriter error)
+    {
         if (string.Equals(Path.TrimEndingDirectorySeparator(texts), Path.TrimEndingDirectorySeparator(collections), StringComparison.Ordinal))
         {
             error.WriteLine($"import-catalog: the texts and the collections are both in {texts}; they share file names, so keep the texts in their own folder.");
@@ -69,12 +76,12 @@ public static class CatalogImportCommand
         return 0;
     }
 
-    private static bool TryResolve(string? path, string what, TextWriter error, out string full)
+    private static bool TryResolve(string? path, TextWriter error, out string full)
     {
         full = string.Empty;
         if (string.IsNullOrWhiteSpace(path))
         {
-            error.WriteLine($"import-catalog: {what} is empty.");
+            error.WriteLine("import-catalog: DIR is empty; name the folder that holds the import texts.");
             return false;
         }
 
@@ -84,13 +91,19 @@ public static class CatalogImportCommand
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            error.WriteLine($"import-catalog: {what} '{path}' is not a usable path: {e.Message}");
+            error.WriteLine($"import-catalog: DIR '{path}' is not a usable path: {e.Message}");
+            return false;
+        }
+
+        if (File.Exists(full))
+        {
+            error.WriteLine($"import-catalog: DIR '{path}' is a file ({full}), not a folder; name the folder that holds the import texts.");
             return false;
         }
 
         if (!Directory.Exists(full))
         {
-            error.WriteLine($"import-catalog: {what} '{path}' is not a folder ({full}).");
+            error.WriteLine($"import-catalog: DIR '{path}' is not a folder ({full} does not exist).");
             return false;
         }
 
