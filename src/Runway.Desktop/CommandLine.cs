@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Runway.Catalog.Import;
 
 namespace Runway.Desktop;
 
@@ -63,7 +64,17 @@ internal static class CommandLine
             return run(options);
         });
 
+        root.Subcommands.Add(ImportCatalog());
         return root;
+    }
+
+    /// <summary>Authoring tool: copies the designers' catalog texts into the collection files.</summary>
+    private static Command ImportCatalog()
+    {
+        var texts = new Argument<string>("DIR") { Description = "Folder with the import texts (" + CatalogImportCommand.TextFileNames + ")." };
+        var command = new Command("import-catalog", CatalogImportCommand.Help) { texts };
+        command.SetAction(result => CatalogImportCommand.Run(result.GetValue(texts), Console.Out, Console.Error));
+        return command;
     }
 
     public static bool TryParseSize(string text, out int width, out int height)

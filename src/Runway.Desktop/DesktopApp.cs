@@ -33,7 +33,8 @@ internal static class DesktopApp
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        using var renderer = new SceneRenderer();
+        // Disposed by hand before the window closes: GPU resources must go while the GL context lives.
+        var renderer = new SceneRenderer();
         var audio = new RaylibAudioOutput();
         var platform = new RaylibPlatform(renderer, options.Offline) { Audio = audio };
         using var host = new GameHost(platform, SystemClock.Instance, options.Seed, dataDir);

@@ -1,6 +1,8 @@
+using Runway.Content;
+
 namespace Runway.Desktop;
 
-/// <summary>Chooses what the window opens with: the renderer's demo for <c>--demo</c>, else the game.</summary>
+/// <summary>Chooses what the window opens with: the game, or the renderer's demo scene with <c>--demo</c>.</summary>
 internal static class DesktopScenes
 {
     public static void Boot(DesktopOptions options)
@@ -11,7 +13,6 @@ internal static class DesktopScenes
             return;
         }
 
-        // Until the game's own boot is wired in, the window opens on the demo as before.
-        DemoScene.Load();
+        GameBoot.Start();
     }
 }

@@ -6,38 +6,25 @@ namespace Runway.Engine;
 /// </summary>
 internal sealed class AnimationSystem
 {
-    private readonly List<Animator?> animators = new(64);
-    private bool hasHoles;
+    private readonly SlotList<Animator> animators = new(64);
 
     /// <summary>Animators registered now.</summary>
-    public int Count { get; private set; }
+    public int Count => animators.Count;
 
     public void Register(Animator animator)
     {
-        if (animator.SystemIndex >= 0)
+        if (animators.Add(animator))
         {
-            return;
+            animator.System = this;
         }
-
-        animator.SystemIndex = animators.Count;
-        animator.System = this;
-        animators.Add(animator);
-        Count++;
     }
 
     public void Unregister(Animator animator)
     {
-        var i = animator.SystemIndex;
-        if (animator.System != this || i < 0)
+        if (animator.System == this && animators.Remove(animator))
         {
-            return;
+            animator.System = null;
         }
-
-        animators[i] = null;
-        animator.SystemIndex = -1;
-        animator.System = null;
-        hasHoles = true;
-        Count--;
     }
 
     public void Step(float deltaTime) => Step(deltaTime, World.Current.Time.UnscaledDeltaTime);
@@ -45,7 +32,7 @@ internal sealed class AnimationSystem
     public void Step(float deltaTime, float unscaledDeltaTime)
     {
         // Animators enabled during the pass are evaluated in it too.
-        for (var i = 0; i < animators.Count; i++)
+        for (var i = 0; i < animators.SlotCount; i++)
         {
             var a = animators[i];
             if (a == null)
@@ -63,28 +50,6 @@ internal sealed class AnimationSystem
             }
         }
 
-        if (hasHoles)
-        {
-            Compact();
-        }
-    }
-
-    private void Compact()
-    {
-        hasHoles = false;
-        var write = 0;
-        for (var read = 0; read < animators.Count; read++)
-        {
-            var a = animators[read];
-            if (a == null)
-            {
-                continue;
-            }
-
-            a.SystemIndex = write;
-            animators[write++] = a;
-        }
-
-        animators.RemoveRange(write, animators.Count - write);
+        animators.Compact();
     }
 }

@@ -9,7 +9,7 @@ namespace Runway.Engine;
 /// Enabling the animator or its object restarts it in its default state at time 0, so animators enabled in the
 /// same frame play in step. Float parameters survive that; triggers are cleared.
 /// </summary>
-public sealed partial class Animator : Behaviour
+public sealed partial class Animator : Behaviour, ISlotted
 {
     /// <summary>Use as the from-state of <see cref="AddTransition"/> for a transition that can fire from any state.</summary>
     public const string AnyState = "AnyState";
@@ -57,6 +57,8 @@ public sealed partial class Animator : Behaviour
     /// <summary>Slot in the animation system's list; -1 while not registered.</summary>
     [field: NonSerialized]
     internal int SystemIndex { get; set; } = -1;
+
+    int ISlotted.SlotIndex { get => SystemIndex; set => SystemIndex = value; }
 
     [field: NonSerialized]
     internal AnimationSystem? System { get; set; }

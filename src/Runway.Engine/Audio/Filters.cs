@@ -6,11 +6,11 @@ public static class Filters
     // Coefficients are recomputed this often during a sweep: smooth to the ear, a fraction of the cost.
     private const int SweepBlock = 32;
 
-    public static void Apply(Span<float> mono, int sampleRate, in FilterSpec spec) => Apply(mono, 1, sampleRate, spec);
+    public static void Apply(Span<float> mono, int sampleRate, in FilterSpec shape) => Apply(mono, 1, sampleRate, shape);
 
-    public static void Apply(Span<float> samples, int channels, int sampleRate, in FilterSpec spec)
+    public static void Apply(Span<float> samples, int channels, int sampleRate, in FilterSpec shape)
     {
-        if (spec.IsNone || samples.IsEmpty || channels < 1)
+        if (shape.IsNone || samples.IsEmpty || channels < 1)
         {
             return;
         }
@@ -18,19 +18,19 @@ public static class Filters
         var frames = samples.Length / channels;
         for (var c = 0; c < channels; c++)
         {
-            var filter = Biquad.Create(spec.Type, sampleRate, spec.Cutoff, spec.Q, spec.GainDb);
-            if (!spec.IsSwept)
+            var filter = Biquad.Create(shape.Type, sampleRate, shape.Cutoff, shape.Q, shape.GainDb);
+            if (!shape.IsSwept)
             {
                 filter.Process(samples, c, channels);
                 continue;
             }
 
-            var logStart = MathF.Log(spec.Cutoff);
-            var logEnd = MathF.Log(spec.EndCutoff);
+            var logStart = MathF.Log(shape.Cutoff);
+            var logEnd = MathF.Log(shape.EndCutoff);
             for (var block = 0; block < frames; block += SweepBlock)
             {
                 var u = frames > 1 ? block / (float)(frames - 1) : 1f;
-                filter.Set(spec.Type, sampleRate, MathF.Exp(logStart + (logEnd - logStart) * u), spec.Q, spec.GainDb);
+                filter.Set(shape.Type, sampleRate, MathF.Exp(logStart + (logEnd - logStart) * u), shape.Q, shape.GainDb);
                 var end = Math.Min(frames, block + SweepBlock);
                 for (var f = block; f < end; f++)
                 {

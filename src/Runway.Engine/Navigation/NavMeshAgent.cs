@@ -12,7 +12,7 @@ namespace Runway.Engine;
 /// inactive, it does nothing and leaves the transform to others; disabling drops the path, and enabling starts
 /// again from wherever the transform is then, snapped onto the grid.
 /// </summary>
-public sealed partial class NavMeshAgent : Behaviour
+public sealed partial class NavMeshAgent : Behaviour, ISlotted
 {
     // Authored settings: copied with the object.
     private float speed = 3.5f;
@@ -205,6 +205,8 @@ public sealed partial class NavMeshAgent : Behaviour
     /// <summary>Slot in the navigation system's list; -1 while not registered.</summary>
     [field: NonSerialized]
     internal int SystemIndex { get; set; } = -1;
+
+    int ISlotted.SlotIndex { get => SystemIndex; set => SystemIndex = value; }
 
     [field: NonSerialized]
     internal NavigationSystem? System { get; set; }

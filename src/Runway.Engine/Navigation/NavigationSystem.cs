@@ -7,15 +7,14 @@ namespace Runway.Engine;
 /// </summary>
 internal sealed class NavigationSystem
 {
-    private readonly List<NavMeshAgent?> agents = new(64);
-    private bool hasHoles;
+    private readonly SlotList<NavMeshAgent> agents = new(64);
 
     public NavGrid? Grid { get; private set; }
 
     public NavPathfinder? Pathfinder { get; private set; }
 
     /// <summary>Agents registered now.</summary>
-    public int Count { get; private set; }
+    public int Count => agents.Count;
 
     /// <summary>Installs a grid (null removes it). Every agent snaps onto it and re-plans its destination.</summary>
     public void SetGrid(NavGrid? grid)
@@ -27,7 +26,7 @@ internal sealed class NavigationSystem
 
         Grid = grid;
         Pathfinder = grid != null ? new NavPathfinder(grid) : null;
-        for (var i = 0; i < agents.Count; i++)
+        for (var i = 0; i < agents.SlotCount; i++)
         {
             agents[i]?.OnGridChanged();
         }
@@ -35,37 +34,25 @@ internal sealed class NavigationSystem
 
     public void Register(NavMeshAgent agent)
     {
-        if (agent.SystemIndex >= 0)
+        if (agents.Add(agent))
         {
-            return;
+            agent.System = this;
         }
-
-        agent.SystemIndex = agents.Count;
-        agent.System = this;
-        agents.Add(agent);
-        Count++;
     }
 
     public void Unregister(NavMeshAgent agent)
     {
-        var i = agent.SystemIndex;
-        if (agent.System != this || i < 0)
+        if (agent.System == this && agents.Remove(agent))
         {
-            return;
+            agent.System = null;
         }
-
-        agents[i] = null;
-        agent.SystemIndex = -1;
-        agent.System = null;
-        hasHoles = true;
-        Count--;
     }
 
     public void Step(float deltaTime)
     {
         if (Grid != null)
         {
-            for (var i = 0; i < agents.Count; i++)
+            for (var i = 0; i < agents.SlotCount; i++)
             {
                 var a = agents[i];
                 if (a == null)
@@ -84,28 +71,6 @@ internal sealed class NavigationSystem
             }
         }
 
-        if (hasHoles)
-        {
-            Compact();
-        }
-    }
-
-    private void Compact()
-    {
-        hasHoles = false;
-        var write = 0;
-        for (var read = 0; read < agents.Count; read++)
-        {
-            var a = agents[read];
-            if (a == null)
-            {
-                continue;
-            }
-
-            a.SystemIndex = write;
-            agents[write++] = a;
-        }
-
-        agents.RemoveRange(write, agents.Count - write);
+        agents.Compact();
     }
 }

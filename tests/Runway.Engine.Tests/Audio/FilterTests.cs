@@ -11,7 +11,7 @@ public class FilterTests
         return Signal.Rms(samples.AsSpan(Signal.Rate / 20)) / 0.70710677f;
     }
 
-    private static Action<float[]> Spec(FilterSpec spec) => s => Filters.Apply(s, Signal.Rate, spec);
+    private static Action<float[]> Filtered(FilterSpec shape) => s => Filters.Apply(s, Signal.Rate, shape);
 
     public static TheoryData<string, float, float, float, float> PassAndStop => new()
     {
@@ -25,9 +25,9 @@ public class FilterTests
 
     private static Action<float[]> Named(string name) => name switch
     {
-        "biquad low-pass 1 kHz" => Spec(FilterSpec.LowPass(1000f)),
-        "biquad high-pass 1 kHz" => Spec(FilterSpec.HighPass(1000f)),
-        "band-pass 1 kHz" => Spec(FilterSpec.BandPass(1000f, 2f)),
+        "biquad low-pass 1 kHz" => Filtered(FilterSpec.LowPass(1000f)),
+        "biquad high-pass 1 kHz" => Filtered(FilterSpec.HighPass(1000f)),
+        "band-pass 1 kHz" => Filtered(FilterSpec.BandPass(1000f, 2f)),
         "one-pole low-pass 500 Hz" => s => OnePoleFilter.LowPass(500f, Signal.Rate).Process(s),
         _ => s => OnePoleFilter.HighPass(2000f, Signal.Rate).Process(s),
     };
@@ -48,7 +48,7 @@ public class FilterTests
     [InlineData(BiquadType.HighPass)]
     public void Cutoff_is_the_3_dB_point(BiquadType type)
     {
-        var gain = Gain(1000f, Spec(new FilterSpec(type, 1000f)));
+        var gain = Gain(1000f, Filtered(new FilterSpec(type, 1000f)));
 
         Assert.Equal(0.7071f, gain, 0.02f);
     }
@@ -58,10 +58,10 @@ public class FilterTests
     [InlineData(-6f, 0.5f)]
     public void Peaking_boosts_or_cuts_only_around_its_centre(float gainDb, float expected)
     {
-        var spec = FilterSpec.Peaking(2000f, 1f, gainDb);
+        var shape = FilterSpec.Peaking(2000f, 1f, gainDb);
 
-        Assert.Equal(expected, Gain(2000f, Spec(spec)), 0.05f);
-        Assert.Equal(1f, Gain(60f, Spec(spec)), 0.03f);
+        Assert.Equal(expected, Gain(2000f, Filtered(shape)), 0.05f);
+        Assert.Equal(1f, Gain(60f, Filtered(shape)), 0.03f);
     }
 
     [Fact]
@@ -114,14 +114,14 @@ public class FilterTests
     public void Filtering_allocates_nothing()
     {
         var buffer = new float[4096];
-        var spec = FilterSpec.BandPass(500f).SweepTo(4000f);
+        var shape = FilterSpec.BandPass(500f).SweepTo(4000f);
         var filter = OnePoleFilter.LowPass(300f, Signal.Rate);
-        Filters.Apply(buffer, 2, Signal.Rate, spec);
+        Filters.Apply(buffer, 2, Signal.Rate, shape);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
-            Filters.Apply(buffer, 2, Signal.Rate, spec);
+            Filters.Apply(buffer, 2, Signal.Rate, shape);
             filter.Process(buffer);
         }
 

@@ -28,7 +28,7 @@ public class ExtrudeTests
         using var log = new LogCapture();
         var mesh = MeshBuilder.Extrude(outline, Depth);
 
-        Assert.Equal(0, log.Warnings);
+        Assert.Empty(log.Warnings);
         var area = MathF.Abs(ShoelaceArea(outline));
         var (front, back) = CapAreas(mesh);
         Assert.Equal(area, front, 4);
@@ -96,7 +96,7 @@ public class ExtrudeTests
         using var log = new LogCapture();
         var mesh = MeshBuilder.Extrude(bowtie, Depth);
 
-        Assert.True(log.Warnings > 0);
+        Assert.NotEmpty(log.Warnings);
         Assert.True(mesh.Validate(out var problem), problem);
     }
 
@@ -106,7 +106,7 @@ public class ExtrudeTests
         using var log = new LogCapture();
         var mesh = MeshBuilder.Extrude([new(0f, 0f), new(1f, 1f), new(2f, 2f)], Depth);
 
-        Assert.Equal(1, log.Warnings);
+        Assert.Single(log.Warnings);
         Assert.Equal(0, mesh.VertexCount);
     }
 

@@ -136,7 +136,7 @@ public class MaterialTests
         m.SetFloat("", 1f);
         m.SetColor(null!, Color.Red);
 
-        Assert.Equal(2, log.Warnings);
+        Assert.Equal(2, log.Warnings.Count);
         Assert.Empty(m.Floats);
         Assert.Equal(0f, m.GetFloat(null!));
     }

@@ -48,7 +48,7 @@ public class MeshBuilderTests
         using var log = new LogCapture();
         var mesh = c.Build();
 
-        Assert.Equal(0, log.Warnings);
+        Assert.Empty(log.Warnings);
         MeshChecks.WellFormed(mesh);
         MeshChecks.WindingAgreesWithNormals(mesh);
         MeshChecks.BoundsMatch(mesh, c.Size, c.Centre ?? Vector3.Zero);
@@ -173,7 +173,7 @@ public class MeshBuilderTests
         using var log = new LogCapture();
         var mesh = BadCases[name]();
 
-        Assert.True(log.Warnings > 0);
+        Assert.NotEmpty(log.Warnings);
         MeshChecks.WellFormed(mesh);
         Assert.All(mesh.Vertices, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)));
     }
@@ -184,7 +184,7 @@ public class MeshBuilderTests
         using var log = new LogCapture();
         var mesh = MeshBuilder.Lathe([new Vector2(1f, 0f), new Vector2(1f, 0f)], 8);
 
-        Assert.Equal(1, log.Warnings);
+        Assert.Single(log.Warnings);
         Assert.Equal(0, mesh.VertexCount);
         Assert.True(mesh.Validate(out _));
     }

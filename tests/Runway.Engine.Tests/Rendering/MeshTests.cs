@@ -80,7 +80,7 @@ public class MeshTests
 
         var combined = Mesh.Combine([(broken, Matrix4x4.Identity, null), (null!, Matrix4x4.Identity, null), (box, Matrix4x4.Identity, null)]);
 
-        Assert.Equal(2, log.Warnings);
+        Assert.Equal(2, log.Warnings.Count);
         Assert.Equal(box.VertexCount, combined.VertexCount);
         Assert.Equal(box.Indices, combined.Indices);
     }

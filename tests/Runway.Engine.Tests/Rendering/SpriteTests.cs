@@ -31,7 +31,7 @@ public class SpriteTests
         using var log = new LogCapture();
         var sprite = new Sprite(new Texture(32, 32), new PixelRect(16, 16, 32, 32), Vector2.Zero, new Vector4(12f, -3f, 12f, 4f));
 
-        Assert.Equal(2, log.Warnings);
+        Assert.Equal(2, log.Warnings.Count);
         Assert.Equal(new PixelRect(16, 16, 16, 16), sprite.Rect);
         Assert.Equal(new Vector4(8f, 0f, 8f, 4f), sprite.Border);
         Assert.True(sprite.HasBorder);

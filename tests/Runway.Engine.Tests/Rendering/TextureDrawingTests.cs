@@ -260,7 +260,7 @@ public class TextureDrawingTests
         t.FillRoundedRect(6f, 6f, 100f, 100f, 4f, Color.White);
         t.SetPixel(-1, 3, Color.White);
 
-        Assert.Equal(0, log.Warnings);
+        Assert.Empty(log.Warnings);
         Assert.Equal(1f, t.GetPixel(7, 4).A);
         Assert.Equal(0f, t.GetPixel(0, 0).A);
     }
@@ -283,7 +283,7 @@ public class TextureDrawingTests
         using var log = new LogCapture();
         var t = new Texture(0, 100_000);
 
-        Assert.Equal(2, log.Warnings);
+        Assert.Equal(2, log.Warnings.Count);
         Assert.Equal((1, Texture.MaxSize), (t.Width, t.Height));
         Assert.Equal(t.Width * t.Height * 4, t.Pixels.Length);
     }

@@ -44,6 +44,6 @@ public sealed class DataFolderTests : IDisposable
         var dir = DataFolder.Resolve(Path.Combine(folder.File("blocker"), "data"));
 
         Assert.Equal(Path.Combine(folder.File("blocker"), "data"), dir);
-        Assert.Contains(log.Warnings(), m => m.Contains("cannot create data folder"));
+        Assert.Contains(log.Warnings, m => m.Contains("cannot create data folder"));
     }
 }

@@ -48,7 +48,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.Equal(5, store.GetInt("coins"));
         Assert.False(store.HasKey("cheat"));
         Assert.False(store.IsDirty);
-        Assert.Empty(log.Warnings());
+        Assert.Empty(log.Warnings);
 
         store.SetInt("coins", 6);
         Assert.True(store.Save());
@@ -81,7 +81,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.Equal(10, store.GetInt("coins"));
         Assert.Equal("backup", store.GetString("name"));
         Assert.True(store.IsDirty, "memory differs from the main file");
-        var warning = Assert.Single(log.Warnings());
+        var warning = Assert.Single(log.Warnings);
         Assert.Contains(MainPath + " is unreadable", warning);
         Assert.Contains("using the backup " + BackupPath, warning);
     }
@@ -95,7 +95,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         var store = KeyValueStore.Open(MainPath);
 
         Assert.Equal(10, store.GetInt("coins"));
-        Assert.Contains(BackupPath, Assert.Single(log.Warnings()));
+        Assert.Contains(BackupPath, Assert.Single(log.Warnings));
 
         Assert.True(store.Save());
         Assert.Equal(10, KeyValueStore.Open(MainPath).GetInt("coins"));
@@ -111,7 +111,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         var store = KeyValueStore.Open(MainPath);
 
         Assert.Equal(10, store.GetInt("coins"));
-        Assert.Contains(MainPath + " is unreadable", Assert.Single(log.Warnings()));
+        Assert.Contains(MainPath + " is unreadable", Assert.Single(log.Warnings));
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         var store = KeyValueStore.Open(MainPath);
 
         Assert.Empty(store.Keys);
-        var warning = Assert.Single(log.Warnings());
+        var warning = Assert.Single(log.Warnings);
         Assert.Contains(MainPath + " is unreadable", warning);
         Assert.Contains(BackupPath, warning);
         Assert.Contains("starting with an empty store", warning);
@@ -161,7 +161,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         var reopened = KeyValueStore.Open(MainPath);
         Assert.Equal(11, reopened.GetInt("coins"));
         Assert.Equal("backup", reopened.GetString("name"));
-        Assert.Single(log.Warnings()); // the one from loading; saving went cleanly
+        Assert.Single(log.Warnings); // the one from loading; saving went cleanly
 
         // From here on it is an ordinary file again: the next save backs up the repaired one.
         store.SetInt("coins", 12);
@@ -183,7 +183,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         using var quiet = new LogCapture();
         var reopened = KeyValueStore.Open(MainPath);
         Assert.Equal(10, reopened.GetInt("coins"));
-        Assert.Empty(quiet.Warnings());
+        Assert.Empty(quiet.Warnings);
         Assert.Equal(GoodBackup, File.ReadAllText(BackupPath));
     }
 
@@ -193,6 +193,6 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         File.WriteAllText(MainPath, "{\"coins\":\"3\"}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
         Assert.Equal(3, KeyValueStore.Open(MainPath).GetInt("coins"));
-        Assert.Empty(log.Warnings());
+        Assert.Empty(log.Warnings);
     }
 }

@@ -34,7 +34,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(string.Empty, reopened.GetString("empty"));
         Assert.Equal(["coins", "empty", "name", "volume"], reopened.Keys.Order(StringComparer.Ordinal));
         Assert.False(reopened.IsDirty);
-        Assert.Empty(log.Warnings());
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public sealed class KeyValueStoreTests : IDisposable
         var store = KeyValueStore.Open(StorePath);
         store.SetString("n", stored);
         Assert.Equal(expected, store.GetInt("n", 99));
-        Assert.Equal(expected == 99, log.Warnings().Count == 1);
+        Assert.Equal(expected == 99, log.Warnings.Count == 1);
     }
 
     [Theory]
@@ -171,7 +171,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(0f, store.GetFloat("none"));
         Assert.Equal(2.5f, store.GetFloat("none", 2.5f));
         Assert.Null(store.GetString("none"));
-        Assert.Empty(log.Warnings());
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
@@ -223,7 +223,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         Assert.True(store.IsDirty);
         Assert.Equal("v", store.GetString("k"));
-        Assert.Contains(log.Warnings(), m => m.Contains("cannot save store") && m.Contains("blocker"));
+        Assert.Contains(log.Warnings, m => m.Contains("cannot save store") && m.Contains("blocker"));
     }
 
     [Fact]

@@ -43,7 +43,11 @@ public class CatalogInvariantTests
 
         var none = collection.Get(0);
         Assert.Equal("None", none.TypeName);
-        Assert.All(none.MappingList, m => Assert.Equal(0, m.score));
+        foreach (var theme in Enum.GetValues<ThemePool>())
+        {
+            Assert.True(none.MappingDict.TryGetValue(theme, out var points) && points == 0, $"None scores {points} for {theme}");
+        }
+
         Assert.NotEqual(Currency.Event, none.Currency);
         Assert.Equal(string.Empty, none.AfItem.Address);
         Assert.Equal(string.Empty, none.AfDeco.Address);
@@ -160,6 +164,10 @@ public class CatalogInvariantTests
                 if (type == ItemType.FullDress)
                 {
                     Assert.True(points == 0 || points is >= 5 and <= 10, $"{r.TypeName} {theme}: {points}");
+                }
+                else
+                {
+                    Assert.True(points is >= 0 and <= 5, $"{r.TypeName} {theme}: {points}");
                 }
 
                 // Same band as the look: clash, wearable, suits or signature.

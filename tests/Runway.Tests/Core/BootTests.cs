@@ -133,6 +133,9 @@ public class BootTests : EngineTest
         GameManager.ins!.data!.playerData.coin = 321;
         GameManager.ins.data.SaveData();
         using var second = new GameHost(new HeadlessPlatform(), Host.Clock, seed: 5, dataPath: folder);
+
+        // A new host starts a new world, which does not wait for worker loads unless told.
+        second.WaitForAssetLoads = true;
         GameBoot.Start();
         Assert.True(second.RunUntil(() => UIManager.ins?.canvasStart?.IsOpen == true, 25f));
         Assert.Equal(321, GameManager.ins!.data!.playerData.coin);

@@ -1,4 +1,5 @@
 using Runway.Content.Catalog;
+using Runway.Content.Stage;
 using Runway.Engine;
 
 namespace Runway.Content;
@@ -18,6 +19,7 @@ public static class GameBoot
     public static void Start()
     {
         CatalogContent.Register();
+        StageBackdrops.Register();
         Register();
         SceneManager.LoadScene(FirstLoadingScene);
     }

@@ -10,7 +10,7 @@ public static class OverlayLayouts
 {
     public static MessagePopup Toast(Transform canvas)
     {
-        var root = UiKit.Rect("MessagePopup", canvas, new Vector2(0.5f, 0.72f), new Vector2(1100, 130));
+        var root = UiKit.Rect("MessagePopup", canvas, new Vector2(0.5f, 0.8f), new Vector2(1100, 130));
         var popup = root.GameObject.AddComponent<MessagePopup>();
         var bubble = UiKit.Panel("bubble", root, new Vector2(0.5f, 0.5f), new Vector2(1100, 130), Palette.Ink.WithAlpha(0.82f), 65);
         bubble.OutlineColor = Palette.Pink;
@@ -56,7 +56,8 @@ public static class OverlayLayouts
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         Backdrop.Build(cover, Palette.Lilac, Palette.Pink);
-        Backdrop.Logo(cover, new Vector2(0.5f, 0.55f), 0.8f);
+        // Where the lobby keeps its logo, so the fade from the lobby only shifts the colours.
+        Backdrop.Logo(cover, new Vector2(0.5f, 0.6f), 1.1f);
         var sw = cover.GameObject.AddComponent<ScreenSwitch>();
         sw.group = group;
         return sw;

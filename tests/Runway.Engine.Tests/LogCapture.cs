@@ -1,6 +1,6 @@
-namespace Runway.Engine.Tests.Storage;
+namespace Runway.Engine.Tests;
 
-/// <summary>Collects log lines while alive, and keeps them off the console.</summary>
+/// <summary>Collects the log lines written while it is alive, from any thread, and keeps them off the console.</summary>
 internal sealed class LogCapture : IDisposable
 {
     private readonly bool wasToConsole;
@@ -24,25 +24,17 @@ internal sealed class LogCapture : IDisposable
         }
     }
 
-    public List<string> Warnings()
-    {
-        var found = new List<string>();
-        foreach (var (level, message) in Lines)
-        {
-            if (level == LogLevel.Warning)
-            {
-                found.Add(message);
-            }
-        }
+    public IReadOnlyList<string> Warnings => Of(LogLevel.Warning);
 
-        return found;
-    }
+    public IReadOnlyList<string> Errors => Of(LogLevel.Error);
 
     public void Dispose()
     {
         Log.Written -= OnWritten;
         Log.ToConsole = wasToConsole;
     }
+
+    private List<string> Of(LogLevel level) => Lines.Where(l => l.Level == level).Select(l => l.Message).ToList();
 
     private void OnWritten(LogLevel level, string message)
     {
