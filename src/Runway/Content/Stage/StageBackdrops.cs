@@ -92,7 +92,8 @@ public static class StageBackdrops
                 }
             }
 
-            kit.Sphere(0.05f, Color.FromHex("#FF8E72"), new Vector3(-0.2f, 0.42f, z), new Vector3(1.6f, 0.5f, 0.3f));
+            kit.Sphere(0.04f, Color.White, new Vector3(-0.22f, 0.41f, z), new Vector3(1.6f, 0.8f, 0.3f));
+            kit.Sphere(0.03f, Color.White, new Vector3(-0.17f, 0.40f, z), new Vector3(1.6f, 0.8f, 0.3f));
         });
         return kit;
     }
@@ -115,7 +116,8 @@ public static class StageBackdrops
             }
 
             kit.Disc(0.09f, Color.FromHex("#FFF2B3"), new Vector3(-0.1f, 0.52f, z), new Vector3(90f, 0f, 0f));
-            kit.Torus(0.2f, 0.012f, Color.FromHex("#FF9BD0"), new Vector3(0f, 0f, z * 1.5f), new Vector3(90f, 0f, 0f), new Vector3(1.8f, 1f, 1.2f));
+            kit.Sphere(0.05f, Color.FromHex("#FFB3DA"), new Vector3(0.25f, 0.16f, z * 1.5f), new Vector3(1.6f, 1f, 0.3f));
+            kit.Sphere(0.04f, Color.FromHex("#B3E6FF"), new Vector3(-0.2f, 0.12f, z * 1.5f), new Vector3(1.6f, 1f, 0.3f));
         });
         return kit;
     }
