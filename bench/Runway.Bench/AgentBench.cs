@@ -27,7 +27,7 @@ public static class AgentBench
     {
         using var host = new GameHost(new HeadlessPlatform(), seed: 1);
         Log.ToConsole = false;
-        var obstacles = ShopObstacles();
+        var obstacles = NavigationBench.ShopObstacles();
         var grid = NavMesh.Bake(new NavBakeSettings(new NavFloorRect(-20f, -15f, 20f, 15f)), obstacles);
         var driver = new Driver(host, grid, staggered);
 
@@ -118,34 +118,5 @@ public static class AgentBench
                 return p;
             }
         }
-    }
-
-    // The same shop as the path finding bench: 116 shelves in aisles and turned displays, a stockroom wall and a till.
-    internal static List<NavObstacle> ShopObstacles()
-    {
-        var list = new List<NavObstacle>();
-        var shelf = new Vector3(0.8f, 1f, 0.3f);
-        for (int row = 0; row < 9; row++)
-        {
-            float z = -11f + row * 2.5f;
-            for (int i = 0; i < 6; i++)
-            {
-                list.Add(new NavObstacle(new Vector3(-16.4f + i * 1.6f, 1f, z), shelf));
-                list.Add(new NavObstacle(new Vector3(-4f + i * 1.6f, 1f, z), shelf));
-            }
-        }
-
-        for (int i = 0; i < 8; i++)
-        {
-            float x = 7.5f + (i % 2) * 2.2f;
-            float z = -10f + (i / 2) * 5f;
-            list.Add(new NavObstacle(new Vector3(x, 1f, z), shelf, i % 2 == 0 ? 45f : -30f));
-        }
-
-        list.Add(new NavObstacle(new Vector3(13f, 1.5f, -5f), new Vector3(0.1f, 1.5f, 10f)));
-        list.Add(new NavObstacle(new Vector3(13f, 1.5f, 11f), new Vector3(0.1f, 1.5f, 4f)));
-        list.Add(new NavObstacle(new Vector3(17.25f, 1.5f, 0f), new Vector3(2.75f, 1.5f, 0.1f)));
-        list.Add(new NavObstacle(new Vector3(10.5f, 0.5f, 10f), new Vector3(0.4f, 0.5f, 2.5f)));
-        return list;
     }
 }

@@ -17,7 +17,7 @@ public static class LevelBench
     {
         using var host = new GameHost(new HeadlessPlatform(), seed: 3);
         Log.ToConsole = false;
-        var obstacles = AgentBench.ShopObstacles();
+        var obstacles = NavigationBench.ShopObstacles();
         var grid = NavMesh.Bake(new NavBakeSettings(new NavFloorRect(-20f, -15f, 20f, 15f)), obstacles);
 
         var triggers = 0;

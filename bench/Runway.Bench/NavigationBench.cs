@@ -44,7 +44,8 @@ public static class NavigationBench
         SingleQueries(grid, plain, random, partial: false, n: 1000);
     }
 
-    private static List<NavObstacle> ShopObstacles()
+    /// <summary>The shop every navigation bench uses: 116 shelves in aisles and turned displays, a stockroom wall and a till.</summary>
+    internal static List<NavObstacle> ShopObstacles()
     {
         var list = new List<NavObstacle>();
         var shelf = new Vector3(0.8f, 1f, 0.3f);
