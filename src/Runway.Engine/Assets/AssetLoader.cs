@@ -7,7 +7,8 @@ namespace Runway.Engine;
 /// </summary>
 public static class AssetLoader
 {
-    private static AssetSystem System => World.Current.Assets;
+    // Inside a worker load, the world that started it; elsewhere the current one.
+    private static AssetSystem System => AssetSystem.OfRunningLoad ?? World.Current.Assets;
 
     /// <summary>
     /// A synchronous provider. By default it runs on the thread pool; providers that build scene objects must

@@ -18,6 +18,16 @@ internal sealed class AssetSystem
     private List<Completion> completedSwap = new(16);
     private readonly List<AssetRequest> due = new(64);
     private int workersRunning;
+    private readonly TimeState time;
+
+    // The system whose worker load is running on this flow of execution, so a provider that asks for or registers
+    // assets reaches the world that started it, even when a newer world has replaced that one meanwhile.
+    private static readonly AsyncLocal<AssetSystem?> LoadingFor = new();
+
+    public AssetSystem(TimeState time) => this.time = time;
+
+    /// <summary>The system of the world that started the worker load this code runs in, else none.</summary>
+    public static AssetSystem? OfRunningLoad => LoadingFor.Value;
 
     /// <summary>
     /// When set, each frame waits for the worker loads already running before it serves requests, so a load asked
@@ -75,7 +85,7 @@ internal sealed class AssetSystem
     /// <summary>Asks for an address: joins its running load, or starts one, or is served from the cache.</summary>
     public void Request<T>(string address, Action<T> callback)
     {
-        var frame = World.Current.Time.FrameCount;
+        var frame = time.FrameCount;
         AssetEntry? startOnWorker = null;
         var known = true;
         lock (gate)
@@ -121,7 +131,7 @@ internal sealed class AssetSystem
     /// <summary>Hands an asset the caller already holds to a callback, by the same rules as a load (a later frame, the main thread).</summary>
     public void Serve<T>(string address, object asset, Action<T> callback)
     {
-        var frame = World.Current.Time.FrameCount;
+        var frame = time.FrameCount;
         lock (gate)
         {
             pending.Add(new AssetRequest<T>(address, null, asset, frame, callback));
@@ -170,7 +180,7 @@ internal sealed class AssetSystem
     /// <summary>Once per frame, on the main thread: takes in finished loads, runs due main-thread providers, serves due requests.</summary>
     public void DeliverCompleted()
     {
-        var frame = World.Current.Time.FrameCount;
+        var frame = time.FrameCount;
         List<Completion> finished;
         lock (gate)
         {
@@ -342,6 +352,7 @@ internal sealed class AssetSystem
 
         Task.Run(async () =>
         {
+            LoadingFor.Value = this;
             object? asset = null;
             Exception? error = null;
             try

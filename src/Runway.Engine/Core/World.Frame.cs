@@ -16,7 +16,7 @@ internal sealed partial class World
 
     public TweenRunner Tweens { get; } = new();
 
-    public AssetSystem Assets { get; } = new();
+    public AssetSystem Assets { get; }
 
     public PhysicsWorld Physics { get; } = new();
 

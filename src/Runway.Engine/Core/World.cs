@@ -27,6 +27,7 @@ internal sealed partial class World
     public World()
     {
         Coroutines = new CoroutineRunner(Time);
+        Assets = new AssetSystem(Time);
     }
 
     public CoroutineRunner Coroutines { get; }

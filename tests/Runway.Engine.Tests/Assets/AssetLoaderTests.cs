@@ -59,6 +59,27 @@ public class AssetLoaderTests : AssetTest
     }
 
     [Fact]
+    public void AWorkerLoadStillRunningWhenTheWorldIsReplacedRegistersIntoItsOwnWorld()
+    {
+        using var release = new ManualResetEventSlim();
+        using var finished = new ManualResetEventSlim();
+        AssetLoader.RegisterProvider("data/slow", () =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            AssetLoader.RegisterProvider("data/made-by-slow", () => new Catalogue());
+            finished.Set();
+            return new Catalogue();
+        });
+        AssetLoader.LoadAsync<Catalogue>("data/slow", _ => { });
+
+        using var next = new GameHost(new HeadlessPlatform());
+        release.Set();
+        Assert.True(finished.Wait(TimeSpan.FromSeconds(10)));
+
+        Assert.False(AssetLoader.IsRegistered("data/made-by-slow"));
+    }
+
+    [Fact]
     public void ARequestMadeDuringUpdateOfACachedAssetWaitsForTheNextFrame()
     {
         AssetLoader.RegisterProvider("data/shop", () => new Catalogue());
