@@ -22,18 +22,7 @@ internal sealed class BlobShadows : IDisposable
     public unsafe BlobShadows(InstanceBuffer instances)
     {
         Texture = MakeTexture();
-        var indices = new ushort[MaxShadows * 6];
-        for (var q = 0; q < MaxShadows; q++)
-        {
-            var v = (ushort)(q * 4);
-            var i = q * 6;
-            indices[i] = v;
-            indices[i + 1] = (ushort)(v + 1);
-            indices[i + 2] = (ushort)(v + 2);
-            indices[i + 3] = v;
-            indices[i + 4] = (ushort)(v + 2);
-            indices[i + 5] = (ushort)(v + 3);
-        }
+        var indices = QuadIndices.Build(MaxShadows);
 
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);

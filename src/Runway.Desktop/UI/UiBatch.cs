@@ -66,18 +66,7 @@ internal sealed unsafe class UiBatch : IDisposable
         Attribute("aRadii", 4, Rlgl.FLOAT, false, 52);
         Attribute("aFill", 4, Rlgl.FLOAT, false, 68);
 
-        var indices = new ushort[MaxQuads * 6];
-        for (var q = 0; q < MaxQuads; q++)
-        {
-            var v = (ushort)(q * 4);
-            var i = q * 6;
-            indices[i] = v;
-            indices[i + 1] = (ushort)(v + 1);
-            indices[i + 2] = (ushort)(v + 2);
-            indices[i + 3] = v;
-            indices[i + 4] = (ushort)(v + 2);
-            indices[i + 5] = (ushort)(v + 3);
-        }
+        var indices = QuadIndices.Build(MaxQuads);
 
         fixed (ushort* p = indices)
         {
