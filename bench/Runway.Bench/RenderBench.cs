@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Runway.Desktop;
+using Runway.Samples;
 using Runway.Engine;
 
 namespace Runway.Bench;

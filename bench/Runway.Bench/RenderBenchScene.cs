@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runway.Desktop;
+using Runway.Samples;
 using Runway.Engine;
 
 namespace Runway.Bench;

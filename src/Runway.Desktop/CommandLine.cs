@@ -16,13 +16,12 @@ internal static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Behave as if the machine had no network." };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1600x900)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
-        var demo = new Option<bool>("--demo") { Description = "Open the renderer's demo scene instead of the game." };
         // For the smoke test: tells whether a screenshot shows anything, without opening a window.
         var checkPicture = new Option<string?>("--check-picture") { Hidden = true };
 
         var root = new RootCommand("Runway: a 3D fashion-show game.")
         {
-            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, demo, checkPicture,
+            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, checkPicture,
         };
 
         root.SetAction(result =>
@@ -40,7 +39,6 @@ internal static class CommandLine
                 Seed = result.GetValue(seed),
                 Offline = result.GetValue(offline),
                 Fullscreen = result.GetValue(fullscreen),
-                Demo = result.GetValue(demo),
             };
 
             if (options.QuitAfterFrames is <= 0)

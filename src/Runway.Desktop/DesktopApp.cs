@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Runway.Content;
 using Runway.Engine;
 
 namespace Runway.Desktop;
@@ -9,7 +10,10 @@ internal static class DesktopApp
 {
     private const float MaxFrameSeconds = 0.1f;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, _ => GameBoot.Start());
+
+    /// <summary>Runs the window with <paramref name="boot"/> building what it opens with (the samples open theirs).</summary>
+    public static int Run(DesktopOptions options, Action<SceneRenderer> boot)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "runway.log"));
@@ -46,7 +50,7 @@ internal static class DesktopApp
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         try
         {
-            DesktopScenes.Boot(options);
+            boot(renderer);
             Loop(host, platform, options);
         }
         finally

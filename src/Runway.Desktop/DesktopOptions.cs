@@ -19,6 +19,4 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = 900;
 
     public bool Fullscreen { get; init; }
-
-    public bool Demo { get; init; }
 }

@@ -18,7 +18,7 @@ public sealed class StaticGroupTests : WorldTest
             renderers.Add(Static($"shelf {i}", box, pink, new Vector3(i * 2f, 0.5f, 3f)));
         }
 
-        var group = Assert.Single(StaticBatcher.Group(renderers));
+        var group = Assert.Single(StaticBatcher.Group([.. renderers]));
         Assert.Same(pink, group.Material);
         Assert.Equal(10, group.Parts.Count);
 
@@ -41,7 +41,7 @@ public sealed class StaticGroupTests : WorldTest
             Static("behind the origin", box, pink, new Vector3(-1f, 0f, 1f)),
         };
 
-        var groups = StaticBatcher.Group(renderers);
+        var groups = StaticBatcher.Group([.. renderers]);
 
         Assert.Equal(5, groups.Count);
         Assert.Equal(2, groups.Single(g => g.Parts.Count == 2).Parts.Count);
@@ -64,7 +64,7 @@ public sealed class StaticGroupTests : WorldTest
             Static("kept", box, pink, Vector3.Zero),
         };
 
-        var group = Assert.Single(StaticBatcher.Group(renderers));
+        var group = Assert.Single(StaticBatcher.Group([.. renderers]));
         Assert.Single(group.Parts);
     }
 
@@ -86,7 +86,7 @@ public sealed class StaticGroupTests : WorldTest
             renderers.Add(Static($"part {i}", box, materials[i], new Vector3(i, 0f, 0f)));
         }
 
-        var textures = StaticBatcher.Group(renderers).Select(g => g.Material.MainTexture != null).ToList();
+        var textures = StaticBatcher.Group([.. renderers]).Select(g => g.Material.MainTexture != null).ToList();
 
         Assert.Equal(5, textures.Count);
         Assert.Equal(1, textures.Zip(textures.Skip(1)).Count(p => p.First != p.Second));

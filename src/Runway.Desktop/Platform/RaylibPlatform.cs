@@ -65,11 +65,10 @@ internal sealed class RaylibPlatform : IPlatform
         }
     }
 
-    public void Render()
+    public void Render(RenderFrame frame)
     {
-        Audio.Update();
         Raylib.BeginDrawing();
-        renderer.DrawFrame();
+        renderer.DrawFrame(frame);
         overlay.Draw(renderer.DrawCalls);
         if (capturePath != null)
         {
@@ -80,7 +79,7 @@ internal sealed class RaylibPlatform : IPlatform
         Raylib.EndDrawing();
     }
 
-    public bool RenderOffscreen(Camera camera, Texture target) => renderer.RenderOffscreen(camera, target);
+    public bool RenderOffscreen(RenderFrame frame, Camera camera, Texture target) => renderer.RenderOffscreen(frame, camera, target);
 
     /// <summary>Where a window point lands in the drawable, for high-density screens.</summary>
     public static Vector2 Scale => Raylib.GetWindowScaleDPI();

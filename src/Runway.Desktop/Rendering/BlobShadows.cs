@@ -45,7 +45,7 @@ internal sealed class BlobShadows : IDisposable
     public void Clear() => Count = 0;
 
     /// <summary>Adds the shadow of one renderer, if it has ground below it.</summary>
-    public void Add(MeshRenderer r, RenderRegistry registry, RenderSettingsState settings)
+    public void Add(MeshRenderer r, RenderFrame frame)
     {
         if (Count == MaxShadows)
         {
@@ -60,7 +60,7 @@ internal sealed class BlobShadows : IDisposable
 
         var b = r.Bounds;
         var foot = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
-        if (!registry.TryGetGroundHeight(foot, 0.05f, out var ground))
+        if (!frame.TryGetGroundHeight(foot, 0.05f, out var ground))
         {
             if (foot.Y < -0.05f)
             {
@@ -71,6 +71,7 @@ internal sealed class BlobShadows : IDisposable
         }
 
         var height = MathF.Max(0f, foot.Y - ground);
+        var settings = frame.Settings;
         var t = Math.Clamp(height / settings.ShadowFadeHeight, 0f, 1f);
         var fade = (1f - t) * (1f - t);
         var tint = settings.ShadowColor;

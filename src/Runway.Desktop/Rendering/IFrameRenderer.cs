@@ -6,8 +6,8 @@ internal interface IFrameRenderer : IDisposable
     /// <summary>Draw calls issued by the last frame.</summary>
     int DrawCalls { get; }
 
-    void DrawFrame();
+    void DrawFrame(Runway.Engine.RenderFrame scene);
 
     /// <summary>Draws what a camera sees into a texture's pixels; false when it could not.</summary>
-    bool RenderOffscreen(Runway.Engine.Camera camera, Runway.Engine.Texture target);
+    bool RenderOffscreen(Runway.Engine.RenderFrame scene, Runway.Engine.Camera camera, Runway.Engine.Texture target);
 }

@@ -21,7 +21,7 @@ internal sealed class OffscreenRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    public unsafe bool Render(Camera camera, Engine.Texture target, long frame)
+    public unsafe bool Render(RenderFrame scene, Camera camera, Engine.Texture target, long frame)
     {
         if (!Raylib.IsWindowReady())
         {
@@ -42,7 +42,7 @@ internal sealed class OffscreenRenderer : IDisposable
         Raylib.BeginTextureMode(rt);
         var clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : Engine.Color.Clear;
         Raylib.ClearBackground(SpaceConvert.ToRaylib(clear));
-        pass.Render(CameraView.From(camera, (float)w / h), w, h, frame);
+        pass.Render(scene, CameraView.From(camera, (float)w / h), w, h, frame);
         DrawCalls = pass.DrawCalls;
         Raylib.EndTextureMode();
 

@@ -8,7 +8,7 @@ using EngineMesh = Runway.Engine.Mesh;
 namespace Runway.Desktop;
 
 /// <summary>
-/// Draws the registry's scene for one camera into whatever target is bound: gathers what the camera sees,
+/// Draws the frame's scene for one camera into whatever target is bound: gathers what the camera sees,
 /// uploads every instance matrix at once, then draws opaque scenery and instanced buckets, blob shadows, and
 /// the transparent things back to front. Its lists are kept between frames, so a steady frame allocates nothing.
 /// </summary>
@@ -44,7 +44,7 @@ internal sealed class ScenePass
     public double CollectMilliseconds { get; private set; }
 
     /// <summary>Draws one view; the caller has bound and cleared the target.</summary>
-    public void Render(in CameraView view, int width, int height, long frame)
+    public void Render(RenderFrame scene, in CameraView view, int width, int height, long frame)
     {
         DrawCalls = 0;
         Triangles = 0;
@@ -53,10 +53,9 @@ internal sealed class ScenePass
             return;
         }
 
-        var registry = World.Current.Rendering;
         passNumber++;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        Collect(view, registry, frame);
+        Collect(scene, view, frame);
         CollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         res.Instances.Upload();
 
@@ -64,7 +63,7 @@ internal sealed class ScenePass
         BeginState();
         res.Shader.Begin();
         res.Shader.SetViewProjection(SpaceConvert.ViewProjection(view.View, view.Projection));
-        res.Shader.SetScene(Lighting(view, registry));
+        res.Shader.SetScene(Lighting(view, scene));
 
         DrawOpaque(frame);
         DrawShadows(frame);
@@ -75,10 +74,10 @@ internal sealed class ScenePass
         DropStaleBuckets(frame);
     }
 
-    private static SceneLighting Lighting(in CameraView view, RenderRegistry registry)
+    private static SceneLighting Lighting(in CameraView view, RenderFrame scene)
     {
-        var s = registry.Settings;
-        var key = registry.KeyLight;
+        var s = scene.Settings;
+        var key = scene.KeyLight;
         var lightDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var lightColor = Vector3.Zero;
         if (key != null)
@@ -102,7 +101,7 @@ internal sealed class ScenePass
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
-    private void Collect(in CameraView view, RenderRegistry registry, long frame)
+    private void Collect(RenderFrame scene, in CameraView view, long frame)
     {
         var instances = res.Instances;
         instances.Reset();
@@ -119,29 +118,29 @@ internal sealed class ScenePass
             }
         }
 
-        var dynamic = registry.DynamicRenderers;
-        for (var i = 0; i < dynamic.Count; i++)
+        var dynamic = scene.DynamicRenderers;
+        for (var i = 0; i < dynamic.Length; i++)
         {
-            CollectRenderer(dynamic[i], view, frame, registry);
+            CollectRenderer(dynamic[i], view, frame, scene);
         }
 
         // Static scenery is merged, except what is transparent; shadows come from both lists.
-        var statics = registry.StaticRenderers;
-        for (var i = 0; i < statics.Count; i++)
+        var statics = scene.StaticRenderers;
+        for (var i = 0; i < statics.Length; i++)
         {
             var r = statics[i];
             if (r.Material is { Transparent: true })
             {
-                CollectRenderer(r, view, frame, registry);
+                CollectRenderer(r, view, frame, scene);
             }
             else if (r.CastsBlobShadow && view.Sees(r.GameObject.Layer))
             {
-                res.Shadows.Add(r, registry, registry.Settings);
+                res.Shadows.Add(r, scene);
             }
         }
 
-        var sprites = registry.Sprites;
-        for (var i = 0; i < sprites.Count; i++)
+        var sprites = scene.Sprites;
+        for (var i = 0; i < sprites.Length; i++)
         {
             CollectSprite(sprites[i], view, frame);
         }
@@ -159,7 +158,7 @@ internal sealed class ScenePass
         transparent.Sort(TransparentOrder.Comparison);
     }
 
-    private void CollectRenderer(MeshRenderer r, in CameraView view, long frame, RenderRegistry registry)
+    private void CollectRenderer(MeshRenderer r, in CameraView view, long frame, RenderFrame scene)
     {
         var mesh = r.Mesh;
         var material = r.Material;
@@ -170,7 +169,7 @@ internal sealed class ScenePass
 
         if (r.CastsBlobShadow)
         {
-            res.Shadows.Add(r, registry, registry.Settings);
+            res.Shadows.Add(r, scene);
         }
 
         var world = r.Transform.LocalToWorldMatrix;

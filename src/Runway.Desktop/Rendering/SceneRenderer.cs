@@ -4,7 +4,7 @@ using Runway.Engine;
 namespace Runway.Desktop;
 
 /// <summary>
-/// Draws the engine's scene: every enabled camera by depth (or a default view when there is none), then
+/// Draws the engine's frame: every enabled camera by depth (or a default view when there is none), then
 /// the canvases over it. Counts the draw calls of the frame for the F1 overlay.
 /// </summary>
 internal sealed class SceneRenderer : IFrameRenderer
@@ -14,7 +14,6 @@ internal sealed class SceneRenderer : IFrameRenderer
     private readonly ScenePass pass;
     private readonly OffscreenRenderer offscreen;
     private readonly FxaaFilter fxaa;
-    private readonly List<Engine.Camera> cameras = new(4);
     private long frame;
     private int offscreenDrawCalls;
     private bool disposed;
@@ -32,6 +31,13 @@ internal sealed class SceneRenderer : IFrameRenderer
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Painted over the UI every frame; null for none.</summary>
+    public IUiOverlay? UiOverlay
+    {
+        get => ui.Overlay;
+        set => ui.Overlay = value;
+    }
+
     /// <summary>Draw calls of the 3D part alone, last frame.</summary>
     public int SceneDrawCalls { get; private set; }
 
@@ -41,12 +47,11 @@ internal sealed class SceneRenderer : IFrameRenderer
     /// <summary>CPU milliseconds the 3D part spent gathering what to draw, last frame.</summary>
     public double SceneCollectMilliseconds { get; private set; }
 
-    public void DrawFrame()
+    public void DrawFrame(RenderFrame scene)
     {
         frame++;
-        var registry = World.Current.Rendering;
-        resources.Batcher.Update(registry);
-        registry.GetCamerasByDepth(cameras);
+        resources.Batcher.Update(scene);
+        var cameras = scene.Cameras;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         var aspect = height > 0 ? (float)width / height : 1f;
@@ -60,10 +65,10 @@ internal sealed class SceneRenderer : IFrameRenderer
             fxaa.Begin(width, height);
         }
 
-        if (cameras.Count == 0)
+        if (cameras.Length == 0)
         {
-            Raylib.ClearBackground(SpaceConvert.ToRaylib(registry.Settings.BackgroundColor));
-            pass.Render(CameraView.Default(aspect), width, height, frame);
+            Raylib.ClearBackground(SpaceConvert.ToRaylib(scene.Settings.BackgroundColor));
+            pass.Render(scene, CameraView.Default(aspect), width, height, frame);
             calls += pass.DrawCalls;
             triangles += pass.Triangles;
             collect += pass.CollectMilliseconds;
@@ -77,14 +82,13 @@ internal sealed class SceneRenderer : IFrameRenderer
                     Raylib.ClearBackground(SpaceConvert.ToRaylib(camera.ClearColor));
                 }
 
-                pass.Render(CameraView.From(camera, aspect), width, height, frame);
+                pass.Render(scene, CameraView.From(camera, aspect), width, height, frame);
                 calls += pass.DrawCalls;
                 triangles += pass.Triangles;
                 collect += pass.CollectMilliseconds;
             }
         }
 
-        cameras.Clear();
         if (filtered)
         {
             fxaa.End();
@@ -95,19 +99,19 @@ internal sealed class SceneRenderer : IFrameRenderer
         SceneDrawCalls = calls;
         SceneTriangles = triangles;
         SceneCollectMilliseconds = collect;
-        ui.Draw();
+        ui.Draw(scene);
         DrawCalls = calls + ui.DrawCalls;
     }
 
-    public bool RenderOffscreen(Engine.Camera camera, Engine.Texture target)
+    public bool RenderOffscreen(RenderFrame scene, Engine.Camera camera, Engine.Texture target)
     {
         if (disposed || camera == null || target == null || camera.IsDestroyed)
         {
             return false;
         }
 
-        resources.Batcher.Update(World.Current.Rendering);
-        var ok = offscreen.Render(camera, target, frame);
+        resources.Batcher.Update(scene);
+        var ok = offscreen.Render(scene, camera, target, frame);
         offscreenDrawCalls += offscreen.DrawCalls;
         return ok;
     }

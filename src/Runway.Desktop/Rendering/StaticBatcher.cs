@@ -16,7 +16,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<StaticBatch> batches = new();
     private readonly InstanceBuffer instances;
     private int builtVersion = -1;
-    private RenderRegistry? builtFor;
+    private RenderFrame? builtFor;
 
     public StaticBatcher(InstanceBuffer instances)
     {
@@ -27,18 +27,17 @@ internal sealed class StaticBatcher : IDisposable
 
     public int Rebuilds { get; private set; }
 
-    /// <summary>Brings the batches up to date with the registry.</summary>
-    public void Update(RenderRegistry registry)
+    /// <summary>Brings the batches up to date with the frame's scenery.</summary>
+    public void Update(RenderFrame frame)
     {
-        registry.CheckStaticChanges();
-        if (ReferenceEquals(builtFor, registry) && builtVersion == registry.StaticVersion)
+        if (ReferenceEquals(builtFor, frame) && builtVersion == frame.StaticVersion)
         {
             return;
         }
 
-        Rebuild(registry);
-        builtFor = registry;
-        builtVersion = registry.StaticVersion;
+        Rebuild(frame);
+        builtFor = frame;
+        builtVersion = frame.StaticVersion;
     }
 
     public void Dispose() => Clear();
@@ -58,11 +57,11 @@ internal sealed class StaticBatcher : IDisposable
     /// Transparent materials, missing meshes or materials and empty meshes are left out. Groups come out
     /// ordered by texture, then material, so drawing them switches as little as it can.
     /// </summary>
-    public static List<StaticGroup> Group(IReadOnlyList<MeshRenderer> renderers)
+    public static List<StaticGroup> Group(ReadOnlySpan<MeshRenderer> renderers)
     {
         var byKey = new Dictionary<(Material, int, int, int), StaticGroup>();
         var groups = new List<StaticGroup>();
-        for (var i = 0; i < renderers.Count; i++)
+        for (var i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
@@ -117,11 +116,11 @@ internal sealed class StaticBatcher : IDisposable
         return ta != tb ? ta.CompareTo(tb) : RuntimeHelpers.GetHashCode(a).CompareTo(RuntimeHelpers.GetHashCode(b));
     }
 
-    private void Rebuild(RenderRegistry registry)
+    private void Rebuild(RenderFrame frame)
     {
         Clear();
         Rebuilds++;
-        foreach (var group in Group(registry.StaticRenderers))
+        foreach (var group in Group(frame.StaticRenderers))
         {
             var merged = Mesh.Combine(group.Parts);
             if (merged.TriangleCount == 0)

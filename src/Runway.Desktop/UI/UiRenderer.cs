@@ -11,7 +11,6 @@ internal sealed class UiRenderer : IDisposable
 
     // The atlas is built on a worker while the scene is being made; the first draw waits for it.
     private Task<PreparedFont?>? font = Task.Run(SdfFontBuilder.Prepare);
-    private UiGallery? gallery;
     private bool initialized;
     private bool failed;
     private bool buildFailureLogged;
@@ -19,6 +18,9 @@ internal sealed class UiRenderer : IDisposable
     private Rect clip;
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Painted over the canvases, straight through the painter (the samples' test card).</summary>
+    public IUiOverlay? Overlay { get; set; }
 
     /// <summary>Loads the shader and font and installs the font's measurer; called by the first <see cref="Draw"/> if not before.</summary>
     public void Initialize()
@@ -52,14 +54,9 @@ internal sealed class UiRenderer : IDisposable
         {
             TextMetrics.Measurer = new UiTextMeasurer(painter.Font);
         }
-
-        if (UiGallery.Requested)
-        {
-            gallery = new UiGallery();
-        }
     }
 
-    public void Draw()
+    public void Draw(RenderFrame scene)
     {
         DrawCalls = 0;
         Initialize();
@@ -68,7 +65,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
-        var list = BuildList();
+        var list = BuildList(scene);
         painter.Begin();
         clipped = false;
         if (list != null)
@@ -82,7 +79,7 @@ internal sealed class UiRenderer : IDisposable
 
         painter.ClearClip();
         painter.Transform = Matrix3x2.Identity;
-        gallery?.Draw(painter);
+        Overlay?.Draw(painter);
         painter.End();
         DrawCalls = painter.DrawCalls;
     }
@@ -97,11 +94,11 @@ internal sealed class UiRenderer : IDisposable
         painter.Dispose();
     }
 
-    private UIDrawList? BuildList()
+    private UIDrawList? BuildList(RenderFrame scene)
     {
         try
         {
-            return UIDrawList.Build();
+            return scene.UI;
         }
         catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException)
         {

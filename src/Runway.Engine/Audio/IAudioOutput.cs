@@ -29,6 +29,6 @@ public interface IAudioOutput
 
     void StopAll();
 
-    /// <summary>Once per frame: refills streams and frees finished voices.</summary>
+    /// <summary>Once per frame, right after rendering: refills streams and frees finished voices.</summary>
     void Update();
 }

@@ -26,7 +26,7 @@ internal sealed partial class World
 
     /// <summary>
     /// One frame: input, time, Start, physics, Update, sequences (after asset completions), tweens,
-    /// navigation, animators, LateUpdate, render, then end-of-frame removal and scene loads.
+    /// navigation, animators, LateUpdate, render, audio, then end-of-frame removal and scene loads.
     /// </summary>
     public void Step(float unscaledDelta)
     {
@@ -47,7 +47,9 @@ internal sealed partial class World
             Navigation.Step(dt);
             Animation.Step(dt);
             RunUpdates(lateUpdatables, Callback.LateUpdate);
-            Platform.Render();
+            Platform.Render(RenderFrame.Prepare(newFrame: true));
+            // Its own step, so no backend has to remember it: streams refilled, finished voices freed.
+            Platform.Audio.Update();
             EndOfFrame();
         }
         finally

@@ -31,7 +31,7 @@ public sealed class HeadlessPlatform : IPlatform
     public int RenderCount { get; private set; }
 
     /// <summary>Called at the render step, so tests can look at the scene as it would be drawn.</summary>
-    public event Action? Rendered;
+    public event Action<RenderFrame>? Rendered;
 
     public void PressKey(Key key) => heldKeys.Add(key);
 
@@ -75,13 +75,12 @@ public sealed class HeadlessPlatform : IPlatform
         pendingChars.Clear();
     }
 
-    public void Render()
+    public void Render(RenderFrame frame)
     {
-        Audio.Update();
         RenderCount++;
-        Rendered?.Invoke();
+        Rendered?.Invoke(frame);
     }
 
     /// <summary>Nothing is drawn without a window; the texture keeps its pixels.</summary>
-    public bool RenderOffscreen(Camera camera, Texture target) => false;
+    public bool RenderOffscreen(RenderFrame frame, Camera camera, Texture target) => false;
 }

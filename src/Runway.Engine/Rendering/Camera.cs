@@ -78,6 +78,16 @@ public sealed class Camera : Behaviour
     [field: NonSerialized]
     internal RenderRegistry? Registry { get; set; }
 
+    /// <summary>
+    /// Draws what this camera sees (enabled or not) into the texture's pixels now, and marks it changed; for
+    /// icons rendered once and kept. False when nothing can be drawn (headless), leaving the texture as it was.
+    /// </summary>
+    public bool RenderToTexture(Texture target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return !IsDestroyed && World.Current.RenderOffscreen(this, target);
+    }
+
     /// <summary>Whether objects on a layer are drawn by this camera.</summary>
     public bool SeesLayer(int layer) => (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
 

@@ -221,7 +221,7 @@ public class RenderRegistryTests : EngineTest
         var target = new Texture(8, 8);
         var version = target.Version;
 
-        Assert.False(Platform.RenderOffscreen(cam, target));
+        Assert.False(cam.RenderToTexture(target));
         Assert.Equal(version, target.Version);
     }
 

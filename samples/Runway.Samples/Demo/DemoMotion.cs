@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runway.Engine;
 
-namespace Runway.Desktop;
+namespace Runway.Samples;
 
 /// <summary>Turns an object about its own axis and lets it float up and down around where it started.</summary>
 internal sealed class DemoMotion : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runway.Engine;
 
-namespace Runway.Desktop;
+namespace Runway.Samples;
 
 /// <summary>Circles the camera slowly around a point, looking at it.</summary>
 internal sealed class DemoOrbit : Behaviour

@@ -1,26 +1,25 @@
 using System.Numerics;
 using Raylib_cs;
+using Runway.Desktop;
 using Runway.Engine;
 using Color = Runway.Engine.Color;
 
-namespace Runway.Desktop;
+namespace Runway.Samples;
 
 /// <summary>
 /// A test card of everything the painter draws, for checking the look by eye in screenshots.
-/// Shown instead of the canvases when the environment variable RUNWAY_UI_GALLERY is 1.
+/// Painted over the canvases by the samples' <c>gallery</c> command.
 /// </summary>
-internal sealed class UiGallery
+internal sealed class UiGallery : IUiOverlay
 {
-    private readonly Engine.Texture icon = MakeIcon(128);
-    private readonly Engine.Texture panel = MakePanel(48, 14);
+    private readonly Engine.Texture icon = GalleryTextures.Icon(128);
+    private readonly Engine.Texture panel = GalleryTextures.Panel(48, 14);
     private readonly string[] rows = ["Clipped row number 1", "Clipped row number 2", "Clipped row number 3", "Clipped row number 4", "Clipped row number 5"];
     private string info = string.Empty;
     private int infoCalls = -1;
     private int frame;
 
     private const string Pangram = "Runway: The quick brown fox jumps over the lazy dog 0123456789";
-
-    public static bool Requested => Environment.GetEnvironmentVariable("RUNWAY_UI_GALLERY") == "1";
 
     public void Draw(UiPainter p)
     {
@@ -165,60 +164,4 @@ internal sealed class UiGallery
     }
 
     private static Rectangle R(float x, float y, float w, float h, float s) => new(x * s, y * s, w * s, h * s);
-
-    private static Engine.Texture MakeIcon(int size)
-    {
-        var t = new Engine.Texture(size, size, "gallery icon");
-        var c = size / 2f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = x + 0.5f - c;
-                var dy = y + 0.5f - c;
-                var d = MathF.Sqrt((dx * dx) + (dy * dy));
-                var a = Math.Clamp((c * 0.9f) - d + 0.5f, 0f, 1f);
-                if (a <= 0f)
-                {
-                    continue;
-                }
-
-                var checker = ((x / 16) + (y / 16)) % 2 == 0;
-                var col = checker ? Color.FromHex("#FF9AC8") : Color.FromHex("#FFE08A");
-                if (d < c * 0.35f)
-                {
-                    col = Color.FromHex("#7B4DFF");
-                }
-
-                t.SetPixel(x, y, col.WithAlpha(a));
-            }
-        }
-
-        return t;
-    }
-
-    private static Engine.Texture MakePanel(int size, int border)
-    {
-        var t = new Engine.Texture(size, size, "gallery panel");
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                // Rounded square: distance outside a box inset by the corner radius.
-                var qx = MathF.Max(MathF.Abs(x + 0.5f - (size / 2f)) - ((size / 2f) - border), 0f);
-                var qy = MathF.Max(MathF.Abs(y + 0.5f - (size / 2f)) - ((size / 2f) - border), 0f);
-                var d = MathF.Sqrt((qx * qx) + (qy * qy)) - border;
-                var a = Math.Clamp(0.5f - d, 0f, 1f);
-                if (a <= 0f)
-                {
-                    continue;
-                }
-
-                var edge = d > -4f;
-                t.SetPixel(x, y, (edge ? Color.FromHex("#7B4DFF") : Color.FromHex("#FFFFFF")).WithAlpha(a));
-            }
-        }
-
-        return t;
-    }
 }

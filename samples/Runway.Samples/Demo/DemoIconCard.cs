@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runway.Engine;
 
-namespace Runway.Desktop;
+namespace Runway.Samples;
 
 /// <summary>
 /// The demo's item icon: a small bottle on a layer no on-screen camera sees, drawn through the platform's
@@ -97,7 +97,7 @@ internal sealed class DemoIconCard : Behaviour
         subject.LocalEulerAngles = new Vector3(0f, 0f, 9f * MathF.Sin(turn));
         turn += 2.2f;
         picture ??= new Texture(IconSize, IconSize, "demo icon");
-        if (!World.Current.Platform.RenderOffscreen(iconCamera, picture))
+        if (!iconCamera.RenderToTexture(picture))
         {
             return;
         }

@@ -1,6 +1,6 @@
 using Runway.Engine;
 
-namespace Runway.Desktop;
+namespace Runway.Samples;
 
 /// <summary>Sweeps an image's fill round and round, like a cooldown, for the demo screen.</summary>
 internal sealed class DemoFillSpinner : Behaviour

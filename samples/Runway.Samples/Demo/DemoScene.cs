@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runway.Engine;
 
-namespace Runway.Desktop;
+namespace Runway.Samples;
 
 /// <summary>
 /// A scene that exercises the renderer: lit shapes in a pastel palette on a round stage with blob shadows,
@@ -28,7 +28,7 @@ internal static class DemoScene
         SceneManager.LoadScene(0);
     }
 
-    internal static void Build()
+    public static void Build()
     {
         var root = new GameObject("demo root");
         Atmosphere(root);
@@ -115,7 +115,7 @@ internal static class DemoScene
 
     private static void Shapes(GameObject root)
     {
-        var vase = Shape(root, "vase", MeshBuilder.Lathe(VaseProfile(), 64, 50f), Textured(Coral, StripeTexture(), "vase"), new Vector3(0f, 0.35f, 0f), 1.1f);
+        var vase = Shape(root, "vase", MeshBuilder.Lathe(VaseProfile(), 64, 50f), Textured(Coral, DemoTextures.Stripes(), "vase"), new Vector3(0f, 0.35f, 0f), 1.1f);
         vase.AddComponent<DemoMotion>().SpinDegreesPerSecond = 12f;
 
         var cube = Shape(root, "mint box", MeshBuilder.RoundedBox(new Vector3(1.5f, 1.5f, 1.5f), 0.35f, 6), Lit(Mint, "mint"), new Vector3(-3f, 1.3f, 1.2f), 1f);
@@ -143,7 +143,7 @@ internal static class DemoScene
         var tag = Child(star, "star badge");
         tag.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
         var label = tag.AddComponent<SpriteRenderer>();
-        label.Sprite = new Sprite(BadgeTexture(), "badge");
+        label.Sprite = new Sprite(DemoTextures.Badge(), "badge");
         label.Size = new Vector2(1.1f, 0.55f);
         label.Billboard = true;
     }
@@ -171,7 +171,7 @@ internal static class DemoScene
         marker.Transform.LocalPosition = new Vector3(-4.2f, 0.02f, -5.4f);
         marker.Transform.LocalEulerAngles = new Vector3(90f, 30f, 0f);
         var sprite = marker.AddComponent<SpriteRenderer>();
-        sprite.Sprite = new Sprite(MarkerTexture(), "marker");
+        sprite.Sprite = new Sprite(DemoTextures.Marker(), "marker");
         sprite.Size = new Vector2(1.8f, 1.8f);
         sprite.Color = Color.FromHex("#A98BFF").WithAlpha(0.9f);
     }
@@ -238,43 +238,5 @@ internal static class DemoScene
         }
 
         return points;
-    }
-
-    private static Texture StripeTexture()
-    {
-        var t = new Texture(128, 128, "vase stripes") { WrapMode = WrapMode.Repeat };
-        t.Fill(Color.White);
-        t.Stripes(Color.FromHex("#FFE1D6"), 10f, 32f, 90f);
-        return t;
-    }
-
-    private static Texture BadgeTexture()
-    {
-        var t = new Texture(256, 128, "badge");
-        t.FillRoundedRect(4, 4, 248, 120, 56, Color.FromHex("#FFFFFF"));
-        t.FillRoundedRect(14, 14, 228, 100, 48, Color.FromHex("#FF8FC7"));
-        HeartShape(t, new Vector2(128, 66), 34f, Color.White);
-        return t;
-    }
-
-    private static void HeartShape(Texture t, Vector2 c, float s, Color color)
-    {
-        t.FillCircle(c + new Vector2(-s * 0.5f, -s * 0.3f), s * 0.55f, color);
-        t.FillCircle(c + new Vector2(s * 0.5f, -s * 0.3f), s * 0.55f, color);
-        for (var y = 0; y < (int)(s * 1.2f); y++)
-        {
-            var half = s * 1.02f * (1f - (y / (s * 1.2f)));
-            t.FillRect(new PixelRect((int)(c.X - half), (int)(c.Y - (s * 0.2f) + y), (int)(half * 2f), 1), color);
-        }
-    }
-
-    private static Texture MarkerTexture()
-    {
-        var t = new Texture(128, 128, "marker");
-        t.Ring(new Vector2(64, 64), 50f, 60f, Color.White);
-        // A chevron pointing up the picture.
-        t.Line(new Vector2(40, 74), new Vector2(64, 46), 10f, Color.White);
-        t.Line(new Vector2(64, 46), new Vector2(88, 74), 10f, Color.White);
-        return t;
     }
 }

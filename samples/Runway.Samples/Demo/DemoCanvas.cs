@@ -1,7 +1,7 @@
 using System.Numerics;
 using Runway.Engine;
 
-namespace Runway.Desktop;
+namespace Runway.Samples;
 
 /// <summary>
 /// The UI half of the renderer's demo: a rounded panel with a title, body text, a button that reacts to the
@@ -120,7 +120,7 @@ internal static class DemoCanvas
         ring.RaycastTarget = false;
 
         // The star's silhouette stays faintly visible while the fill sweeps over it.
-        var starTexture = StarTexture(128);
+        var starTexture = DemoTextures.Star(128);
         var silhouette = UIObject.Create<Image>("Star silhouette", back.Transform);
         silhouette.RectTransform.StretchToParent(18f, 18f, 18f, 18f);
         silhouette.Sprite = new Sprite(starTexture, "demo star");
@@ -156,62 +156,5 @@ internal static class DemoCanvas
         rt.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
         rt.SizeDelta = new Vector2(-(left + right), height);
         rt.AnchoredPosition = new Vector2((left - right) * 0.5f, -top);
-    }
-
-    /// <summary>A golden five-point star with a darker rim, anti-aliased by 4x4 supersampling.</summary>
-    private static Texture StarTexture(int size)
-    {
-        var texture = new Texture(size, size, "demo star");
-        Span<Vector2> points = stackalloc Vector2[10];
-        var c = new Vector2(size / 2f, size * 0.53f);
-        for (var i = 0; i < 10; i++)
-        {
-            var r = (i % 2 == 0 ? 0.48f : 0.21f) * size;
-            var a = (-MathF.PI / 2f) + (i * MathF.PI / 5f);
-            points[i] = c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
-        }
-
-        var gold = Color.FromHex("#FFC93C");
-        var rim = Color.FromHex("#E08A00");
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var hits = 0;
-                for (var sy = 0; sy < 4; sy++)
-                {
-                    for (var sx = 0; sx < 4; sx++)
-                    {
-                        if (Inside(points, new Vector2(x + ((sx + 0.5f) / 4f), y + ((sy + 0.5f) / 4f))))
-                        {
-                            hits++;
-                        }
-                    }
-                }
-
-                if (hits > 0)
-                {
-                    var edge = !Inside(points, c + ((new Vector2(x + 0.5f, y + 0.5f) - c) * 1.12f));
-                    texture.SetPixel(x, y, (edge ? rim : gold).WithAlpha(hits / 16f));
-                }
-            }
-        }
-
-        return texture;
-    }
-
-    private static bool Inside(ReadOnlySpan<Vector2> poly, Vector2 p)
-    {
-        var inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-        {
-            if ((poly[i].Y > p.Y) != (poly[j].Y > p.Y)
-                && p.X < poly[i].X + ((p.Y - poly[i].Y) * (poly[j].X - poly[i].X) / (poly[j].Y - poly[i].Y)))
-            {
-                inside = !inside;
-            }
-        }
-
-        return inside;
     }
 }

@@ -1,6 +1,6 @@
 using Runway.Engine;
 
-namespace Runway.Desktop;
+namespace Runway.Samples;
 
 /// <summary>Runs a radial fill's arc down from the full circle to nothing, pauses, and starts again.</summary>
 internal sealed class DemoArcCountdown : Behaviour
