@@ -8,7 +8,7 @@ internal sealed partial class World
     public RenderRegistry Rendering { get; } = new();
 
     /// <summary>The backend's read-only view of <see cref="Rendering"/>, one object reused every frame.</summary>
-    public RenderFrame RenderFrame => renderFrame ??= new RenderFrame(Rendering);
+    public RenderFrame RenderFrame => renderFrame ??= new RenderFrame(Rendering, UI);
 
     /// <summary>Draws a camera into a texture now, outside the frame's render step.</summary>
     public bool RenderOffscreen(Camera camera, Texture target) => Platform.RenderOffscreen(RenderFrame.Prepare(newFrame: false), camera, target);

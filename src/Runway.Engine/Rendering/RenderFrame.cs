@@ -11,13 +11,15 @@ namespace Runway.Engine;
 public sealed class RenderFrame
 {
     private readonly RenderRegistry registry;
+    private readonly UISystem uiSystem;
     private readonly List<Camera> camerasByDepth = new(4);
     private UIDrawList? ui;
     private long uiBuiltFor = -1;
 
-    internal RenderFrame(RenderRegistry registry)
+    internal RenderFrame(RenderRegistry registry, UISystem ui)
     {
         this.registry = registry;
+        uiSystem = ui;
     }
 
     /// <summary>Counts the frames prepared for drawing; offscreen renders between them share the number.</summary>
@@ -54,7 +56,7 @@ public sealed class RenderFrame
         {
             if (ui == null || uiBuiltFor != Number)
             {
-                ui = UIDrawList.Build();
+                ui = UIDrawList.Build(uiSystem);
                 uiBuiltFor = Number;
             }
 

@@ -148,7 +148,7 @@ internal sealed class RenderRegistry
 
     /// <summary>
     /// Notices scenery that moved, changed layer or had its mesh edited after all, and bumps the version so
-    /// the merged meshes follow. The backend calls it once per frame.
+    /// the merged meshes follow. The render frame calls it before every render.
     /// </summary>
     public void CheckStaticChanges()
     {

@@ -44,9 +44,10 @@ public sealed partial class UIDrawList
     }
 
     /// <summary>Lays out what changed and rebuilds the world's draw list; returns it.</summary>
-    public static UIDrawList Build()
+    public static UIDrawList Build() => Build(World.Current.UI);
+
+    internal static UIDrawList Build(UISystem ui)
     {
-        var ui = World.Current.UI;
         ui.Prepare();
         ui.DrawList.Rebuild(ui);
         return ui.DrawList;
