@@ -9,13 +9,23 @@ internal static class DesktopApp
 {
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The log file in the data folder; older ones are runway.1.log and so on.</summary>
+    public const string LogFileName = "runway.log";
+
     public static int Run(DesktopOptions options)
     {
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Log.OpenFile(Path.Combine(dataDir, "runway.log"));
+        if (DataFolderCheck.Problem(dataDir) is { } problem)
+        {
+            Console.Error.WriteLine("The data folder cannot be used: " + problem);
+            return CommandLine.UsageError;
+        }
+
+        Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Log.Info($"Runway starting; data folder {dataDir}");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Route();
         // No multisampling: the 3D picture is drawn offscreen and smoothed by FXAA, and the UI shader smooths its
         // own edges, so a multisampled window would only cost fill rate (a lot of it on software GL).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -51,10 +61,11 @@ internal static class DesktopApp
         }
         finally
         {
-            host.Quit();
-            audio.Dispose();
-            renderer.Dispose();
-            Raylib.CloseWindow();
+            // Each step runs even when one before it failed; an exception here would lose the exit code.
+            AtQuit(host.Quit, "saving at quit");
+            AtQuit(audio.Dispose, "closing the audio device");
+            AtQuit(renderer.Dispose, "releasing the renderer");
+            AtQuit(Raylib.CloseWindow, "closing the window");
             Log.Info("Runway stopped.");
             Log.CloseFile();
         }
@@ -65,6 +76,18 @@ internal static class DesktopApp
         }
 
         return exitCode;
+    }
+
+    private static void AtQuit(Action step, string what)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Failed while " + what);
+        }
     }
 
     private static void RequestQuit(PosixSignalContext context)

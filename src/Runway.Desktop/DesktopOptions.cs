@@ -20,5 +20,8 @@ internal sealed record DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The whole log on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public bool Demo { get; init; }
 }
