@@ -129,7 +129,7 @@ internal static class CommandLine
         {
             var message = token.StartsWith('-')
                 ? $"'{token}' is not an option of Runway."
-                : $"'{token}' is not a command of Runway (the only one is import-catalog); to give an option a value, put it right after the option.";
+                : $"'{token}' is not understood: it is not a command of Runway (import-catalog is the only one) nor the value of an option before it.";
             if (told.Add(message))
             {
                 yield return message;
