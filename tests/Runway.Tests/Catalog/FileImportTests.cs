@@ -70,7 +70,7 @@ public sealed class FileImportTests : IDisposable
     [Fact]
     public void ATextWithANegativeCostFailsWithExitCodeOneAndLeavesItsFileAsItWas()
     {
-        File.WriteAllText(Path.Combine(texts, "hat.json"), """[{"name":"Hat3","currency":"COIN","cost":100},{"name":"Bow6","currency":"COIN","cost":-50}]""");
+        File.WriteAllText(Path.Combine(texts, "hat.json"), """[{"name":"Hat3","currency":"COIN","cost":100},{"name":"Bow6","currency":"COIN","cost":-50},{"name":"bow6"}]""");
         File.WriteAllText(Path.Combine(texts, "dress.json"), """[{"name":"Dress3","currency":"FREE","Beach":3}]""");
         File.WriteAllText(Path.Combine(texts, "neck.json"), """[{"name":"Scarf7","currency":"ADS","cost":0,"Holiday":4}]""");
         var hatBefore = File.ReadAllBytes(Path.Combine(collections, "hat.json"));
@@ -83,6 +83,7 @@ public sealed class FileImportTests : IDisposable
         var text = output.ToString();
         Assert.Contains("hat      Failed    hat.json breaks the catalog's rules, collection untouched", text);
         Assert.Contains("hat.json error: element 2 (Bow6): cost -50 is negative, and a negative price would pay the buyer", text);
+        Assert.Contains("hat.json warning: element 3: no hat is named 'bow6' (letter case counts; did you mean Bow6?); it changes nothing.", text);
         Assert.Contains("dress.json error: element 1 (Dress3): the Beach score 3 is outside the catalog's range for dress scores (0, or 5 to 10)", text);
         Assert.Contains("neck     Updated", text);
         Assert.Contains("not imported", error.ToString());

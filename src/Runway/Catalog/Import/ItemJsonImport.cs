@@ -43,48 +43,56 @@ public static class ItemJsonImport
             return ImportResult.Failed(error);
         }
 
-        var problems = Problems(elements, collection.Category);
-        if (problems.Count > 0)
-        {
-            return new ImportResult(false, elements.Count, 0, string.Join("; ", problems)) { Problems = problems, Warnings = warnings };
-        }
-
         var names = new string[collection.Count];
         for (var i = 0; i < names.Length; i++)
         {
             names[i] = collection.Get(i).TypeName;
         }
 
-        var updated = 0;
-        for (var e = 0; e < elements.Count; e++)
+        // Warned about even when the text is refused, so one run shows everything to fix.
+        Warn(elements, names, collection.Category, warnings);
+        var problems = Problems(elements, collection.Category);
+        if (problems.Count > 0)
         {
-            var element = elements[e];
+            return new ImportResult(false, elements.Count, 0, string.Join("; ", problems)) { Problems = problems, Warnings = warnings };
+        }
+
+        var updated = 0;
+        foreach (var element in elements)
+        {
             var name = element.name ?? string.Empty;
-            var matched = 0;
             for (var i = 0; i < names.Length; i++)
             {
                 if (string.Equals(names[i], name, StringComparison.Ordinal))
                 {
                     Write(element, collection.Get(i));
-                    matched++;
+                    updated++;
                 }
             }
+        }
 
-            updated += matched;
-            var label = ImportTextReader.Label(e + 1, name);
-            if (matched == 0)
+        return new ImportResult(true, elements.Count, updated, null) { Warnings = warnings };
+    }
+
+    /// <summary>Names, with its 1-based position, each element that matches no record or whose currency reads as FREE by default.</summary>
+    private static void Warn(List<ItemJSON> elements, string[] names, ItemType category, List<string> warnings)
+    {
+        for (var e = 0; e < elements.Count; e++)
+        {
+            var element = elements[e];
+            var name = element.name ?? string.Empty;
+            if (Array.IndexOf(names, name) < 0)
             {
-                warnings.Add(UnknownName(e + 1, name, names, collection.Category));
+                warnings.Add(UnknownName(e + 1, name, names, category));
             }
             else if (!TryParseCurrency(element.currency, out _))
             {
+                var label = ImportTextReader.Label(e + 1, name);
                 warnings.Add(string.IsNullOrEmpty(element.currency)
                     ? $"{label} has no currency; it reads as FREE."
                     : $"{label}: the currency '{element.currency}' is not FREE, COIN, ADS or Event (letter case counts); it reads as FREE.");
             }
         }
-
-        return new ImportResult(true, elements.Count, updated, null) { Warnings = warnings };
     }
 
     /// <summary>A member name with letter case significant, or a member's value as a decimal number; anything else is FREE.</summary>
