@@ -210,7 +210,7 @@ internal static class CommandLine
 
         if (DataFolderCheck.Problem(full) is { } problem)
         {
-            problems.Add("--data-dir DIR: " + problem);
+            problems.Add($"--data-dir DIR: {problem}; name a folder for the save record, the log and analytics.");
             return null;
         }
 

@@ -6,12 +6,12 @@ namespace Runway.Desktop;
 /// </summary>
 internal static class DataFolderCheck
 {
-    /// <summary>What is wrong with <paramref name="fullPath"/> as the data folder, in plain words; null when nothing is.</summary>
+    /// <summary>What is wrong with <paramref name="fullPath"/> as the data folder, in plain words without a full stop; null when nothing is.</summary>
     public static string? Problem(string fullPath)
     {
         if (File.Exists(fullPath))
         {
-            return $"{fullPath} is a file, not a folder; name a folder for the save record, the log and analytics.";
+            return $"{fullPath} is a file, not a folder";
         }
 
         for (var above = Path.GetDirectoryName(fullPath); !string.IsNullOrEmpty(above); above = Path.GetDirectoryName(above))
@@ -23,7 +23,7 @@ internal static class DataFolderCheck
 
             if (File.Exists(above))
             {
-                return $"{above} is a file, so {fullPath} cannot be made a folder; name a folder for the save record, the log and analytics.";
+                return $"{above} is a file, so {fullPath} cannot be made a folder";
             }
         }
 

@@ -18,7 +18,7 @@ internal static class DesktopApp
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (DataFolderCheck.Problem(dataDir) is { } problem)
         {
-            Console.Error.WriteLine("The data folder cannot be used: " + problem);
+            Console.Error.WriteLine($"The data folder cannot be used: {problem}. Move it away, or name another folder with --data-dir DIR.");
             return CommandLine.UsageError;
         }
 
