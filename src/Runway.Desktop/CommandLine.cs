@@ -141,7 +141,7 @@ internal static class CommandLine
             var message = e.SymbolResult switch
             {
                 OptionResult { Option: var option } r => OptionProblem(option, r.Tokens),
-                ArgumentResult { Argument.Name: "DIR" } or CommandResult { Command.Name: "import-catalog" } =>
+                ArgumentResult { Argument.Name: "DIR", Tokens.Count: 0 } or CommandResult { Command.Name: "import-catalog", Tokens.Count: 0 } =>
                     "import-catalog DIR needs DIR, the folder that holds the import texts.",
                 _ => null,
             };

@@ -33,6 +33,7 @@ public sealed class CommandLineTests : IDisposable
         { "--frobnicate", "'--frobnicate' is not an option of Runway." },
         { "play", "'play' is not understood: it is not a command of Runway" },
         { "import-catalog", "import-catalog DIR needs DIR, the folder that holds the import texts." },
+        { "import-catalog texts more", "'more' is not understood" },
         { "--screenshot {root}/missing/out.png", "--screenshot FILE: the folder {root}/missing does not exist; create it first or name a FILE in a folder that does." },
         { "--screenshot {root}/shots", "--screenshot FILE: {root}/shots is a folder; name a .png file in it." },
         { "--data-dir {root}/afile", "--data-dir DIR: {root}/afile is a file, not a folder" },
@@ -54,6 +55,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Int32", text);
         Assert.DoesNotContain("Exception", text);
         Assert.Equal(string.Empty, output.ToString());
+    }
+
+    [Fact]
+    public void AnExtraWordAfterTheImportFolderIsTheOnlyComplaint()
+    {
+        Assert.Equal(2, Run("import-catalog texts more"));
+
+        Assert.Equal(2, error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     [Fact]
