@@ -1,27 +1,57 @@
 using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Runway.Catalog.Import;
 
 namespace Runway.Desktop;
 
-/// <summary>The executable's options. Bad values are reported with a clear message and exit code 2.</summary>
+/// <summary>
+/// The executable's options. Every mistake is told in the game's own words, with the option's placeholder
+/// (FILE, DIR, N, WxH), and ends the run with exit code 2 before anything starts.
+/// </summary>
 internal static class CommandLine
 {
-    public static RootCommand Build(Func<DesktopOptions, int> run)
+    public const int UsageError = 2;
+
+    private const string SeeHelp = "Run with --help to see the options.";
+
+    /// <summary>Parses <paramref name="args"/> and runs what they ask for; messages go to the given writers.</summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save record, logs and analytics (default: $XDG_DATA_HOME/runway)." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the game quits." };
-        var quitAfter = new Option<int?>("--quit-after") { Description = "Quit after this many frames." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for reproducible runs." };
+        var root = Build(run, error);
+        var result = root.Parse(args);
+        var config = new InvocationConfiguration { Output = output, Error = error };
+        if (result.Errors.Count == 0 || result.Action is HelpAction)
+        {
+            return result.Invoke(config);
+        }
+
+        foreach (var message in Describe(result))
+        {
+            error.WriteLine(message);
+        }
+
+        error.WriteLine(SeeHelp);
+        return UsageError;
+    }
+
+    private static RootCommand Build(Func<DesktopOptions, int> run, TextWriter error)
+    {
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for the save record, the log and analytics (default: $XDG_DATA_HOME/runway, else ~/.local/share/runway)." };
+        var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Write a PNG of the last frame to FILE when the game quits; FILE's folder must exist." };
+        var quitAfter = new Option<string?>("--quit-after") { HelpName = "N", Description = "Quit after N frames." };
+        var seed = new Option<string?>("--seed") { HelpName = "N", Description = "Seed N of the shared random generator, for reproducible runs." };
         var offline = new Option<bool>("--offline") { Description = "Behave as if the machine had no network." };
-        var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1600x900)." };
+        var window = new Option<string?>("--window") { HelpName = "WxH", Description = "Window size, for example 1600x900." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var verbose = new Option<bool>("--verbose") { Description = "Show the whole log on the console, not only warnings and errors (the log file always has it all)." };
         // For the smoke test: tells whether a screenshot shows anything, without opening a window.
         var checkPicture = new Option<string?>("--check-picture") { Hidden = true };
 
         var root = new RootCommand("Runway: a 3D fashion-show game.")
         {
-            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, checkPicture,
+            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, verbose, checkPicture,
         };
 
         root.SetAction(result =>
@@ -31,32 +61,35 @@ internal static class CommandLine
                 return PictureCheck.Run(picture);
             }
 
+            var problems = new List<string>();
             var options = new DesktopOptions
             {
-                DataDir = result.GetValue(dataDir),
-                ScreenshotPath = result.GetValue(screenshot),
-                QuitAfterFrames = result.GetValue(quitAfter),
-                Seed = result.GetValue(seed),
+                DataDir = DataDir(result.GetValue(dataDir), problems),
+                ScreenshotPath = Screenshot(result.GetValue(screenshot), problems),
+                QuitAfterFrames = Number(result.GetValue(quitAfter), "--quit-after N", positive: true, problems),
+                Seed = Number(result.GetValue(seed), "--seed N", positive: false, problems),
                 Offline = result.GetValue(offline),
                 Fullscreen = result.GetValue(fullscreen),
+                Verbose = result.GetValue(verbose),
             };
 
-            if (options.QuitAfterFrames is <= 0)
+            if (result.GetValue(window) is { } size)
             {
-                Console.Error.WriteLine("--quit-after must be a positive number of frames.");
-                return 2;
+                if (TryParseSize(size, out var w, out var h))
+                {
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                }
+                else
+                {
+                    problems.Add($"--window WxH needs a size such as 1600x900, at least 320x240, not '{size}'.");
+                }
             }
 
-            var size = result.GetValue(window);
-            if (size != null)
+            if (problems.Count > 0)
             {
-                if (!TryParseSize(size, out var w, out var h))
-                {
-                    Console.Error.WriteLine($"--window expects WIDTHxHEIGHT such as 1600x900, not '{size}'.");
-                    return 2;
-                }
-
-                options = options with { WindowWidth = w, WindowHeight = h };
+                problems.ForEach(error.WriteLine);
+                error.WriteLine(SeeHelp);
+                return UsageError;
             }
 
             return run(options);
@@ -71,7 +104,7 @@ internal static class CommandLine
     {
         var texts = new Argument<string>("DIR") { Description = "Folder with the import texts (" + CatalogImportCommand.TextFileNames + ")." };
         var command = new Command("import-catalog", CatalogImportCommand.Help) { texts };
-        command.SetAction(result => CatalogImportCommand.Run(result.GetValue(texts), Console.Out, Console.Error));
+        command.SetAction(result => CatalogImportCommand.Run(result.GetValue(texts), result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
         return command;
     }
 
@@ -84,5 +117,146 @@ internal static class CommandLine
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 320 and <= 16384
             && height is >= 240 and <= 16384;
+    }
+
+    /// <summary>The parser's own complaints, retold without its wording (which names .NET types).</summary>
+    private static IEnumerable<string> Describe(ParseResult result)
+    {
+        var told = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var token in result.UnmatchedTokens)
+        {
+            var message = token.StartsWith('-')
+                ? $"'{token}' is not an option of Runway."
+                : $"'{token}' is not understood: it is not a command of Runway (import-catalog is the only one) nor the value of an option before it.";
+            if (told.Add(message))
+            {
+                yield return message;
+            }
+        }
+
+        foreach (var e in result.Errors)
+        {
+            var message = e.SymbolResult switch
+            {
+                OptionResult { Option: var option } r => OptionProblem(option, r.Tokens),
+                ArgumentResult { Argument.Name: "DIR", Tokens.Count: 0 } or CommandResult { Command.Name: "import-catalog", Tokens.Count: 0 } =>
+                    "import-catalog DIR needs DIR, the folder that holds the import texts.",
+                _ => null,
+            };
+
+            if (message != null && told.Add(message))
+            {
+                yield return message;
+            }
+        }
+
+        if (told.Count == 0)
+        {
+            yield return "The command line was not understood.";
+        }
+    }
+
+    private static string OptionProblem(Option option, IReadOnlyList<Token> tokens)
+    {
+        if (option.ValueType == typeof(bool))
+        {
+            return $"{option.Name} takes no value, so '{string.Join(' ', tokens.Select(t => t.Value))}' is not understood.";
+        }
+
+        var usage = $"{option.Name} {option.HelpName}";
+        return tokens.Count switch
+        {
+            0 => $"{usage} needs a value.",
+            1 => $"{usage}: '{tokens[0].Value}' is not understood.",
+            _ => $"{usage} is given {tokens.Count} times; give it once.",
+        };
+    }
+
+    private static int? Number(string? text, string usage, bool positive, List<string> problems)
+    {
+        if (text == null)
+        {
+            return null;
+        }
+
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            problems.Add($"{usage} needs a whole number, not '{text}'.");
+            return null;
+        }
+
+        if (positive && value <= 0)
+        {
+            problems.Add($"{usage} needs a positive number of frames, not {value}.");
+            return null;
+        }
+
+        return value;
+    }
+
+    private static string? DataDir(string? text, List<string> problems)
+    {
+        if (text == null)
+        {
+            return null;
+        }
+
+        if (!TryFullPath(text, "--data-dir DIR", problems, out var full))
+        {
+            return null;
+        }
+
+        if (DataFolderCheck.Problem(full) is { } problem)
+        {
+            problems.Add($"--data-dir DIR: {problem}; name a folder for the save record, the log and analytics.");
+            return null;
+        }
+
+        return full;
+    }
+
+    private static string? Screenshot(string? text, List<string> problems)
+    {
+        if (text == null || !TryFullPath(text, "--screenshot FILE", problems, out var full))
+        {
+            return null;
+        }
+
+        if (Directory.Exists(full))
+        {
+            problems.Add($"--screenshot FILE: {full} is a folder; name a .png file in it.");
+            return null;
+        }
+
+        // No folders are made for it: a typo in the path should fail now, not leave a stray tree behind.
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
+        {
+            problems.Add($"--screenshot FILE: the folder {folder} does not exist; create it first or name a FILE in a folder that does.");
+            return null;
+        }
+
+        return full;
+    }
+
+    private static bool TryFullPath(string text, string usage, List<string> problems, out string full)
+    {
+        full = string.Empty;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            problems.Add($"{usage} is empty.");
+            return false;
+        }
+
+        try
+        {
+            full = Path.GetFullPath(text);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            problems.Add($"{usage}: '{text}' is not a usable path.");
+            return false;
+        }
     }
 }

@@ -10,16 +10,26 @@ internal static class DesktopApp
 {
     private const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The log file in the data folder; older ones are runway.1.log and so on.</summary>
+    public const string LogFileName = "runway.log";
+
     public static int Run(DesktopOptions options) => Run(options, _ => GameBoot.Start());
 
     /// <summary>Runs the window with <paramref name="boot"/> building what it opens with (the samples open theirs).</summary>
     public static int Run(DesktopOptions options, Action<SceneRenderer> boot)
     {
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Log.OpenFile(Path.Combine(dataDir, "runway.log"));
+        if (DataFolderCheck.Problem(dataDir) is { } problem)
+        {
+            Console.Error.WriteLine($"The data folder cannot be used: {problem}. Move it away, or name another folder with --data-dir DIR.");
+            return CommandLine.UsageError;
+        }
+
+        Log.OpenFile(Path.Combine(dataDir, LogFileName));
         Log.Info($"Runway starting; data folder {dataDir}");
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTraceLog.Route();
         // No multisampling: the 3D picture is drawn offscreen and smoothed by FXAA, and the UI shader smooths its
         // own edges, so a multisampled window would only cost fill rate (a lot of it on software GL).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -55,10 +65,11 @@ internal static class DesktopApp
         }
         finally
         {
-            host.Quit();
-            audio.Dispose();
-            renderer.Dispose();
-            Raylib.CloseWindow();
+            // Each step runs even when one before it failed; an exception here would lose the exit code.
+            AtQuit(host.Quit, "saving at quit");
+            AtQuit(audio.Dispose, "closing the audio device");
+            AtQuit(renderer.Dispose, "releasing the renderer");
+            AtQuit(Raylib.CloseWindow, "closing the window");
             Log.Info("Runway stopped.");
             Log.CloseFile();
         }
@@ -69,6 +80,18 @@ internal static class DesktopApp
         }
 
         return exitCode;
+    }
+
+    private static void AtQuit(Action step, string what)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Failed while " + what);
+        }
     }
 
     private static void RequestQuit(PosixSignalContext context)

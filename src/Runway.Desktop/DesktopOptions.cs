@@ -19,4 +19,7 @@ internal sealed record DesktopOptions
     public int WindowHeight { get; init; } = 900;
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>The whole log on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

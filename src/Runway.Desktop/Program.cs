@@ -4,6 +4,6 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        return CommandLine.Build(DesktopApp.Run).Parse(args).Invoke();
+        return CommandLine.Run(args, DesktopApp.Run, Console.Out, Console.Error);
     }
 }

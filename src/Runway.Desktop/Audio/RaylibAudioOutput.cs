@@ -30,6 +30,13 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
+        if (!AudioDeviceProbe.Found())
+        {
+            Log.Warning("Audio: no sound device or sound server found; the game runs silently.");
+            silent = new SilentAudioOutput();
+            return;
+        }
+
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Runway.Engine;
 
 public enum LogLevel
@@ -10,13 +8,14 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The one log of the process: console plus an optional file in the data folder.
-/// Safe to call from any thread; the file is appended line by line and flushed, so a crash keeps what came before.
+/// The one log of the process: the console shows warnings and errors (everything with <see cref="ConsoleLevel"/>
+/// lowered), and the whole log goes to an optional rotating file in the data folder.
+/// Safe to call from any thread, and never throws: a full disk loses log lines, not the game.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
-    private static StreamWriter? file;
+    private static LogFile? file;
 
     /// <summary>Raised for every line, on the calling thread. Tests use it to watch for warnings.</summary>
     public static event Action<LogLevel, string>? Written;
@@ -24,32 +23,28 @@ public static class Log
     /// <summary>Whether lines also go to the console (off in tests to keep their output readable).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>The least level the console shows; the file always gets everything.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
     public static string? FilePath { get; private set; }
 
     /// <summary>Starts (or moves) the log file. Failure to open it is reported on the console and the game goes on.</summary>
-    public static void OpenFile(string path)
+    public static void OpenFile(string path) => OpenFile(new LogFile(path));
+
+    internal static void OpenFile(LogFile logFile)
     {
         lock (Gate)
         {
             CloseFileLocked();
-            try
+            if (logFile.IsWriting)
             {
-                var dir = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(dir))
-                {
-                    Directory.CreateDirectory(dir);
-                }
-
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
-                FilePath = path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"[warning] cannot open log file {path}: {e.Message}");
+                file = logFile;
+                FilePath = logFile.FilePath;
             }
         }
     }
 
+    /// <summary>Flushes and closes the file; called at quit, so it never throws.</summary>
     public static void CloseFile()
     {
         lock (Gate)
@@ -76,23 +71,19 @@ public static class Log
         };
         lock (Gate)
         {
-            if (ToConsole)
-            {
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{tag}] {message}");
-            }
-
-            if (file != null)
+            if (ToConsole && level >= ConsoleLevel)
             {
                 try
                 {
-                    file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}");
-                    file.Flush();
+                    (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{tag}] {message}");
                 }
                 catch (IOException)
                 {
-                    // A full disk must not take the game down with it.
+                    // A closed terminal must not take the game down either.
                 }
             }
+
+            file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{tag}] {message}");
         }
 
         Written?.Invoke(level, message);

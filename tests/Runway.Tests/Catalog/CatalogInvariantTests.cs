@@ -233,6 +233,7 @@ public class CatalogInvariantTests
         var result = ItemJsonImport.Apply(text, collection);
 
         Assert.True(result.Parsed, result.Error);
+        Assert.Empty(result.Warnings);
         Assert.Equal(collection.Count - 1, result.RecordsUpdated);
         Assert.Equal(before, collection.ToJson());
     }

@@ -68,6 +68,45 @@ public sealed class FileImportTests : IDisposable
     }
 
     [Fact]
+    public void ATextWithANegativeCostFailsWithExitCodeOneAndLeavesItsFileAsItWas()
+    {
+        File.WriteAllText(Path.Combine(texts, "hat.json"), """[{"name":"Hat3","currency":"COIN","cost":100},{"name":"Bow6","currency":"COIN","cost":-50},{"name":"bow6"}]""");
+        File.WriteAllText(Path.Combine(texts, "dress.json"), """[{"name":"Dress3","currency":"FREE","Beach":3}]""");
+        File.WriteAllText(Path.Combine(texts, "neck.json"), """[{"name":"Scarf7","currency":"ADS","cost":0,"Holiday":4}]""");
+        var hatBefore = File.ReadAllBytes(Path.Combine(collections, "hat.json"));
+        var dressBefore = File.ReadAllBytes(Path.Combine(collections, "dress.json"));
+
+        Assert.Equal(1, CatalogImportCommand.Run(texts, collections, output, error));
+
+        Assert.Equal(hatBefore, File.ReadAllBytes(Path.Combine(collections, "hat.json")));
+        Assert.Equal(dressBefore, File.ReadAllBytes(Path.Combine(collections, "dress.json")));
+        var text = output.ToString();
+        Assert.Contains("hat      Failed    hat.json breaks the catalog's rules, collection untouched", text);
+        Assert.Contains("hat.json error: element 2 (Bow6): cost -50 is negative, and a negative price would pay the buyer", text);
+        Assert.Contains("hat.json warning: element 3: no hat is named 'bow6' (letter case counts; did you mean Bow6?); it changes nothing.", text);
+        Assert.Contains("dress.json error: element 1 (Dress3): the Beach score 3 is outside the catalog's range for dress scores (0, or 5 to 10)", text);
+        Assert.Contains("neck     Updated", text);
+        Assert.Contains("not imported", error.ToString());
+    }
+
+    [Fact]
+    public void LenientReadingsAreWarnedAboutWithTheirPositionAndTheTextStillImports()
+    {
+        File.WriteAllText(Path.Combine(texts, "shoe.json"), """[{"name":"Shoe1","currency":"COIN","cost":60},{"name":"shoe2","currency":"COIN"},{"name":"Shoe3","currency":"Coins","cost":70}]""");
+
+        Assert.Equal(0, CatalogImportCommand.Run(texts, collections, output, error));
+
+        var text = output.ToString();
+        Assert.Contains("shoe     Updated", text);
+        Assert.Contains("shoe.json warning: element 2: no shoe is named 'shoe2' (letter case counts; did you mean Shoe2?); it changes nothing.", text);
+        Assert.Contains("shoe.json warning: element 3 (Shoe3): the currency 'Coins' is not FREE, COIN, ADS or Event (letter case counts); it reads as FREE.", text);
+        Assert.Contains("import-catalog: 2 warning(s)", error.ToString());
+        var shoes = CatalogCategories.Shoe.ReadCollection(File.ReadAllText(Path.Combine(collections, "shoe.json")))!;
+        Assert.Equal(Currency.FREE, shoes.Get((int)ShoeType.Shoe3).Currency);
+        Assert.Equal(70, shoes.Get((int)ShoeType.Shoe3).Price);
+    }
+
+    [Fact]
     public void ABrokenCollectionFileIsReportedAndLeftAlone()
     {
         File.WriteAllText(Path.Combine(collections, "shoe.json"), "[1, 2");

@@ -3,7 +3,7 @@ namespace Runway.Catalog.Import;
 /// <summary>
 /// The executable's <c>import-catalog</c> command without its command-line parsing: checks the folder the user
 /// named, runs the import into the content folder of the source checkout and prints what happened.
-/// Exit codes: 0 done, 1 some category failed, 2 bad folder.
+/// Exit codes: 0 done (perhaps with warnings), 1 some category failed, 2 bad folder.
 /// </summary>
 public static class CatalogImportCommand
 {
@@ -15,7 +15,9 @@ public static class CatalogImportCommand
         + "Each element sets one item's currency, cost and theme scores (keys name, currency, cost, Modern, school, universe, "
         + "Ancient, summer, Sport, Holiday, Beach). The collection files of the same names are rewritten in "
         + CatalogSourceFolder.RelativePath + " of the source checkout around the current folder. "
-        + "A text that does not parse leaves its category untouched; a missing text skips its category.";
+        + "A text that does not parse, or has a negative cost or a theme score outside the catalog's range (0 to 5; "
+        + "0 or 5 to 10 for dresses), leaves its category untouched; a missing text skips its category. An unknown "
+        + "currency reads as FREE and an unknown name changes nothing; both are named as warnings.";
 
     /// <summary>Imports the texts in <paramref name="textFolder"/> into the content folder of the source checkout.</summary>
     public static int Run(string? textFolder, TextWriter output, TextWriter error)
@@ -65,6 +67,11 @@ public static class CatalogImportCommand
         foreach (var line in report.Lines())
         {
             output.WriteLine(line);
+        }
+
+        if (report.WarningCount > 0)
+        {
+            error.WriteLine($"import-catalog: {report.WarningCount} warning(s) above: elements read as FREE or matching no item.");
         }
 
         if (report.AnyFailed)

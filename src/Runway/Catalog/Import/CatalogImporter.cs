@@ -16,14 +16,16 @@ public static class CatalogImporter
         var report = new CatalogImportReport();
         foreach (var category in CatalogCategories.All)
         {
-            var (outcome, message) = ImportOne(category, textFolder, collectionFolder);
-            report.Add(category, outcome, message);
+            var notes = new List<string>();
+            var (outcome, message) = ImportOne(category, textFolder, collectionFolder, notes);
+            report.Add(category, outcome, message, notes);
         }
 
         return report;
     }
 
-    private static (CatalogImportOutcome, string) ImportOne(CatalogCategory category, string textFolder, string collectionFolder)
+    /// <summary>Imports one category; <paramref name="notes"/> gets the text's warnings and the elements that stopped it.</summary>
+    private static (CatalogImportOutcome, string) ImportOne(CatalogCategory category, string textFolder, string collectionFolder, List<string> notes)
     {
         var textPath = Path.Combine(textFolder, category.FileName);
         if (!File.Exists(textPath))
@@ -56,7 +58,7 @@ public static class CatalogImporter
         }
         catch (JsonException e)
         {
-            return (CatalogImportOutcome.Failed, $"the collection file {category.FileName} does not parse: {e.Message}");
+            return (CatalogImportOutcome.Failed, $"the collection file {category.FileName} does not parse (near line {(e.LineNumber ?? 0) + 1}); fix or restore it first");
         }
 
         if (collection == null)
@@ -65,6 +67,13 @@ public static class CatalogImporter
         }
 
         var result = ItemJsonImport.Apply(text, collection);
+        notes.AddRange(result.Warnings.Select(w => "warning: " + w));
+        if (result.Problems.Count > 0)
+        {
+            notes.AddRange(result.Problems.Select(p => "error: " + p));
+            return (CatalogImportOutcome.Failed, $"{category.FileName} breaks the catalog's rules, collection untouched");
+        }
+
         if (!result.Parsed)
         {
             return (CatalogImportOutcome.Failed, $"{category.FileName} does not parse, collection untouched: {result.Error}");
