@@ -8,6 +8,12 @@ internal static class LiveRegistry
     public static void SetDeco<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type, GameObject? template)
         where TEnum : struct, Enum
     {
+        // A failed load leaves that half empty; the loader has reported it.
+        if (template == null)
+        {
+            return;
+        }
+
         if (live == null)
         {
             Log.Error($"Decoration of {typeof(TEnum).Name}.{type} arrived with no live registry in the scene; dropped.");
@@ -27,14 +33,19 @@ internal static class LiveRegistry
     public static void SetItem<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type, GameObject? template)
         where TEnum : struct, Enum
     {
+        if (template == null)
+        {
+            return;
+        }
+
         if (live == null)
         {
             Log.Error($"Item template of {typeof(TEnum).Name}.{type} arrived with no live registry in the scene; dropped.");
             return;
         }
 
-        var item = template != null ? template.GetComponent<Item>() : null;
-        if (template != null && item == null)
+        var item = template.GetComponent<Item>();
+        if (item == null)
         {
             Log.Error($"Item template '{template.Name}' of {typeof(TEnum).Name}.{type} has no Item component.");
         }
