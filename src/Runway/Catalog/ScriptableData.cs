@@ -29,7 +29,23 @@ public sealed class ScriptableData : SingletonComponent<ScriptableData>
     }
 
     /// <summary>True once all eleven collections have arrived: the first-loading screen waits for this.</summary>
-    public bool IsAllLoaded => Missing().Count == 0;
+    public bool IsAllLoaded
+    {
+        get
+        {
+            // Polled every frame of the first loading, so no enumerator.
+            var order = CatalogCategories.LoadOrder;
+            for (var i = 0; i < order.Count; i++)
+            {
+                if (order[i].CollectionOf(this) == null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>The categories whose collection has not arrived, in load order.</summary>
     public List<CatalogCategory> Missing()
