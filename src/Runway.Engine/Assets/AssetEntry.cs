@@ -5,7 +5,10 @@ internal enum AssetEntryState
     Loading,
     Loaded,
 
-    /// <summary>Failed or released: requests still waiting on it get nothing.</summary>
+    /// <summary>The load failed: requests still waiting on it are told so, with an empty result.</summary>
+    Failed,
+
+    /// <summary>Released: requests still waiting on it get nothing.</summary>
     Dropped,
 }
 

@@ -3,7 +3,8 @@ namespace Runway.Engine;
 /// <summary>
 /// Loads data and templates by address, like a content delivery system. Providers are registered per address;
 /// each address is loaded once and cached. Callbacks always run on the main thread, on a frame after the
-/// request, never inside <see cref="LoadAsync{T}"/>. A failed load logs an error and calls nothing.
+/// request, never inside <see cref="LoadAsync{T}"/>. A failed load logs an error and calls back with an empty
+/// result (null), so callers can tell it finished; a request dropped by <see cref="Release"/> gets nothing.
 /// </summary>
 public static class AssetLoader
 {
@@ -40,10 +41,12 @@ public static class AssetLoader
     public static bool IsLoaded(string address) => !string.IsNullOrWhiteSpace(address) && System.IsLoaded(address);
 
     /// <summary>
-    /// Calls <paramref name="callback"/> with the address's asset on a later frame. Requests for an address
-    /// already loading share that load and are served in request order; later ones come from the cache.
+    /// Calls <paramref name="callback"/> with the address's asset on a later frame, or with null when the load
+    /// fails (no provider, the provider threw or returned null, the asset is not a <typeparamref name="T"/>).
+    /// Requests for an address already loading share that load and are served in request order; later ones come
+    /// from the cache.
     /// </summary>
-    public static void LoadAsync<T>(string address, Action<T> callback)
+    public static void LoadAsync<T>(string address, Action<T?> callback)
     {
         if (string.IsNullOrWhiteSpace(address))
         {
@@ -63,7 +66,7 @@ public static class AssetLoader
     /// <summary>Drops the address's cached asset (the next request loads it again). A running load is cancelled and its requests get nothing.</summary>
     public static bool Release(string address) => !string.IsNullOrWhiteSpace(address) && System.Release(address);
 
-    internal static void Serve<T>(string address, object asset, Action<T> callback) => System.Serve(address, asset, callback);
+    internal static void Serve<T>(string address, object asset, Action<T?> callback) => System.Serve(address, asset, callback);
 
     private static bool CheckRegistration(string address, Delegate? provider)
     {

@@ -49,8 +49,8 @@ public class AssetReference
     [JsonIgnore]
     public bool IsValid => requested || asset != null;
 
-    /// <summary>Calls <paramref name="callback"/> with the asset on a later frame: loaded the first time, the held one after that.</summary>
-    public void LoadAssetAsync<T>(Action<T> callback)
+    /// <summary>Calls <paramref name="callback"/> with the asset on a later frame: loaded the first time, the held one after that, null when the load failed.</summary>
+    public void LoadAssetAsync<T>(Action<T?> callback)
     {
         if (!RuntimeKeyIsValid)
         {

@@ -13,7 +13,7 @@ internal abstract class AssetRequest
 
     public string Address { get; }
 
-    /// <summary>Null when the request is served from an asset the caller already holds.</summary>
+    /// <summary>Null when the request is served from an asset the caller already holds, or fails before any load.</summary>
     public AssetEntry? Entry { get; }
 
     public object? Asset { get; }
@@ -21,26 +21,30 @@ internal abstract class AssetRequest
     /// <summary>The frame the request was made in; it is served on a later one.</summary>
     public int Frame { get; }
 
-    /// <summary>Hands the asset to the callback if it is of the asked type. Main thread only.</summary>
-    public abstract void Deliver(object asset);
+    /// <summary>Hands the asset to the callback, or an empty result when there is none or it is not of the asked type. Main thread only.</summary>
+    public abstract void Deliver(object? asset);
 }
 
 internal sealed class AssetRequest<T> : AssetRequest
 {
-    private readonly Action<T> callback;
+    private readonly Action<T?> callback;
 
-    public AssetRequest(string address, AssetEntry? entry, object? asset, int frame, Action<T> callback)
+    public AssetRequest(string address, AssetEntry? entry, object? asset, int frame, Action<T?> callback)
         : base(address, entry, asset, frame)
     {
         this.callback = callback;
     }
 
-    public override void Deliver(object asset)
+    public override void Deliver(object? asset)
     {
-        if (asset is not T typed)
+        var typed = default(T);
+        if (asset is T t)
         {
-            Log.Error($"Asset '{Address}' is a {asset.GetType().Name}, not the {typeof(T).Name} asked for; nothing was delivered.");
-            return;
+            typed = t;
+        }
+        else if (asset != null)
+        {
+            Log.Error($"Asset '{Address}' is a {asset.GetType().Name}, not the {typeof(T).Name} asked for; the request gets an empty result.");
         }
 
         try

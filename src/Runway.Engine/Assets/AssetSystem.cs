@@ -2,7 +2,8 @@ namespace Runway.Engine;
 
 /// <summary>
 /// Providers by address, the cache of loaded assets, and the requests waiting for them. Each address loads once;
-/// everyone who asks is served on the main thread, in request order, on a frame after the one they asked in.
+/// everyone who asks is served on the main thread, in request order, on a frame after the one they asked in; a
+/// failed load serves its requests an empty result the same way.
 /// Worker loads report back through a locked list; all other state is also behind the lock, so a provider that
 /// asks for another asset from its worker thread is safe.
 /// </summary>
@@ -83,7 +84,7 @@ internal sealed class AssetSystem
     }
 
     /// <summary>Asks for an address: joins its running load, or starts one, or is served from the cache.</summary>
-    public void Request<T>(string address, Action<T> callback)
+    public void Request<T>(string address, Action<T?> callback)
     {
         var frame = time.FrameCount;
         AssetEntry? startOnWorker = null;
@@ -111,10 +112,8 @@ internal sealed class AssetSystem
                 }
             }
 
-            if (entry != null)
-            {
-                pending.Add(new AssetRequest<T>(address, entry, null, frame, callback));
-            }
+            // An unknown address is a failed load: no entry, nothing in hand.
+            pending.Add(new AssetRequest<T>(address, entry, null, frame, callback));
         }
 
         if (!known)
@@ -129,7 +128,7 @@ internal sealed class AssetSystem
     }
 
     /// <summary>Hands an asset the caller already holds to a callback, by the same rules as a load (a later frame, the main thread).</summary>
-    public void Serve<T>(string address, object asset, Action<T> callback)
+    public void Serve<T>(string address, object asset, Action<T?> callback)
     {
         var frame = time.FrameCount;
         lock (gate)
@@ -271,17 +270,13 @@ internal sealed class AssetSystem
         for (var i = 0; i < due.Count; i++)
         {
             var r = due[i];
-            var asset = r.Entry != null ? r.Entry.Asset : r.Asset;
-            if (asset != null)
-            {
-                r.Deliver(asset);
-            }
+            r.Deliver(r.Entry != null ? r.Entry.Asset : r.Asset);
         }
 
         due.Clear();
     }
 
-    /// <summary>Records how a load ended. Failures are not cached, so a later request tries again.</summary>
+    /// <summary>Records how a load ended. Failures are not cached, so a later request tries again; the waiting ones get an empty result.</summary>
     private void Settle(AssetEntry entry, object? asset, Exception? error)
     {
         var waiting = 0;
@@ -300,7 +295,7 @@ internal sealed class AssetSystem
                 return;
             }
 
-            entry.State = AssetEntryState.Dropped;
+            entry.State = AssetEntryState.Failed;
             if (entries.TryGetValue(entry.Address, out var current) && current == entry)
             {
                 entries.Remove(entry.Address);
@@ -315,7 +310,7 @@ internal sealed class AssetSystem
             }
         }
 
-        var dropped = $"{waiting} request(s) get nothing";
+        var dropped = $"{waiting} request(s) get an empty result";
         if (error != null)
         {
             Log.Exception(error, $"Asset '{entry.Address}' failed to load ({dropped}); its provider threw");

@@ -28,8 +28,14 @@ public sealed partial class GameConfig
 
     public void LoadCityMap() => AssetLoader.LoadAsync<GameObject>(CityAddress, t => PlaceBackdrop(t, Backdrop.City));
 
-    private static void PlaceBackdrop(GameObject template, Backdrop which)
+    private static void PlaceBackdrop(GameObject? template, Backdrop which)
     {
+        // A failed load is reported by the loader; the backdrop stays unset, so a later run asks again.
+        if (template == null)
+        {
+            return;
+        }
+
         var map = MapManager.ins;
         if (map == null)
         {

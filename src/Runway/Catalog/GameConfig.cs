@@ -57,39 +57,17 @@ public sealed partial class GameConfig : Behaviour
             return;
         }
 
-        scriptableHat = data.scriptableHat;
-        scriptableShirt = data.scriptableShirt;
-        scriptableShoe = data.scriptableShoe;
-        scriptableSkirt = data.scriptableSkirt;
-        scriptableHair = data.scriptableHair;
-        scriptableEmotion = data.scriptableEmotion;
-        scriptableFullDress = data.scriptableFullDress;
-        scriptableWing = data.scriptableWing;
-        scriptableNeck = data.scriptableNeck;
-        scriptableGlass = data.scriptableGlass;
-        scriptableBag = data.scriptableBag;
-
-        InitCollection(scriptableHat, "hat");
-        InitCollection(scriptableShirt, "shirt");
-        InitCollection(scriptableShoe, "shoe");
-        InitCollection(scriptableSkirt, "skirt");
-        InitCollection(scriptableHair, "hair");
-        InitCollection(scriptableEmotion, "emotion");
-        InitCollection(scriptableFullDress, "dress");
-        InitCollection(scriptableWing, "wing");
-        InitCollection(scriptableNeck, "neck");
-        InitCollection(scriptableGlass, "glass");
-        InitCollection(scriptableBag, "bag");
-    }
-
-    private static void InitCollection(IItemCollection? collection, string name)
-    {
-        if (collection == null)
+        foreach (var category in CatalogCategories.LoadOrder)
         {
-            Log.Error($"GameConfig.LoadConfigData: the {name} collection is not loaded.");
-            return;
-        }
+            category.TakeOver(data, this);
+            var collection = category.CollectionOf(this);
+            if (collection == null)
+            {
+                Log.Error($"GameConfig.LoadConfigData: the {category.Key} collection is not loaded.");
+                continue;
+            }
 
-        collection.Init();
+            collection.Init();
+        }
     }
 }

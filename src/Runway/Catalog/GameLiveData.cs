@@ -31,16 +31,9 @@ public sealed class GameLiveData : SingletonComponent<GameLiveData>
     /// <summary>Starts every registry empty.</summary>
     public void Init()
     {
-        hairLiveData = new();
-        hatLiveData = new();
-        emotionLiveData = new();
-        shirtLiveData = new();
-        shoeLiveData = new();
-        skirtLiveData = new();
-        bagLiveData = new();
-        dressLiveData = new();
-        glassLiveData = new();
-        neckLiveData = new();
-        wingLiveData = new();
+        foreach (var category in CatalogCategories.All)
+        {
+            category.ResetLive(this);
+        }
     }
 }

@@ -12,6 +12,9 @@ public interface IItemCollection
     /// <summary>Appends a record of this collection's type.</summary>
     void Add(IItemData record);
 
+    /// <summary>The first record of an item enum value, or null.</summary>
+    IItemData? Find(int value);
+
     void Init();
 
     /// <summary>The collection as its content file holds it.</summary>

@@ -4,7 +4,7 @@ namespace Runway.Catalog;
 
 /// <summary>
 /// What every item record shares, for code that works on any category (content loading, the import, checks).
-/// Implemented explicitly, so the records' stored members stay exactly their public fields.
+/// Implemented explicitly by <see cref="ItemRecord{TEnum}"/>, so the records' stored members stay exactly their public fields.
 /// </summary>
 public interface IItemData
 {
@@ -32,9 +32,6 @@ public interface IItemData
     AssetReference AfDeco { get; set; }
 
     AssetReference AfItem { get; set; }
-
-    /// <summary>The look archetype the item's art is built from.</summary>
-    string Look { get; set; }
 
     void LoadAsset();
 

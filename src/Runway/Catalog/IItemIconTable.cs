@@ -19,5 +19,8 @@ public interface IItemIconTable
     /// <summary>Appends an entry for an item enum value, without a picture.</summary>
     void Add(int typeValue);
 
+    /// <summary>The picture of the first entry of an item enum value, or null.</summary>
+    Sprite? IconOf(int typeValue);
+
     string ToJson();
 }

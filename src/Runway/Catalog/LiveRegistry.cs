@@ -8,45 +8,27 @@ internal static class LiveRegistry
     public static void SetDeco<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type, GameObject? template)
         where TEnum : struct, Enum
     {
-        if (live == null)
-        {
-            Log.Error($"Decoration of {typeof(TEnum).Name}.{type} arrived with no live registry in the scene; dropped.");
-            return;
-        }
-
-        if (live.TryGetValue(type, out var entry))
+        if (EntryFor(live, type, template, "Decoration") is { } entry)
         {
             entry.deco = template;
-        }
-        else
-        {
-            live.Add(type, new DecoAndItem(template, null));
         }
     }
 
     public static void SetItem<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type, GameObject? template)
         where TEnum : struct, Enum
     {
-        if (live == null)
+        if (EntryFor(live, type, template, "Item template") is not { } entry)
         {
-            Log.Error($"Item template of {typeof(TEnum).Name}.{type} arrived with no live registry in the scene; dropped.");
             return;
         }
 
-        var item = template != null ? template.GetComponent<Item>() : null;
-        if (template != null && item == null)
+        var item = template!.GetComponent<Item>();
+        if (item == null)
         {
             Log.Error($"Item template '{template.Name}' of {typeof(TEnum).Name}.{type} has no Item component.");
         }
 
-        if (live.TryGetValue(type, out var entry))
-        {
-            entry.item = item;
-        }
-        else
-        {
-            live.Add(type, new DecoAndItem(null, item));
-        }
+        entry.item = item;
     }
 
     public static GameObject? GetDeco<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type)
@@ -56,4 +38,29 @@ internal static class LiveRegistry
     public static Item? GetItem<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type)
         where TEnum : struct, Enum
         => live != null && live.TryGetValue(type, out var entry) ? entry.item : null;
+
+    /// <summary>The entry an arrived template goes into, made on first arrival; null when there is nothing to store.</summary>
+    private static DecoAndItem? EntryFor<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type, GameObject? template, string what)
+        where TEnum : struct, Enum
+    {
+        // A failed load leaves that half empty; the loader has reported it.
+        if (template == null)
+        {
+            return null;
+        }
+
+        if (live == null)
+        {
+            Log.Error($"{what} of {typeof(TEnum).Name}.{type} arrived with no live registry in the scene; dropped.");
+            return null;
+        }
+
+        if (!live.TryGetValue(type, out var entry))
+        {
+            entry = new DecoAndItem(null, null);
+            live.Add(type, entry);
+        }
+
+        return entry;
+    }
 }

@@ -6,23 +6,11 @@ namespace Runway.Catalog;
 
 /// <summary>
 /// Loads the eleven catalog collections by address in the first-loading scene and keeps them for the whole run
-/// (its object survives the scene switch). The providers behind the addresses are registered by the content
-/// (<c>CatalogContent.Register</c>) before loading starts.
+/// (its object survives the scene switch). The addresses come from <see cref="CatalogCategories"/>; their providers
+/// are registered by the content (<c>CatalogContent.Register</c>) before loading starts.
 /// </summary>
 public sealed class ScriptableData : SingletonComponent<ScriptableData>
 {
-    internal const string HatAddress = "Catalog/ScriptableHat";
-    internal const string ShirtAddress = "Catalog/ScriptableShirt";
-    internal const string ShoeAddress = "Catalog/ScriptableShoe";
-    internal const string SkirtAddress = "Catalog/ScriptableSkirt";
-    internal const string HairAddress = "Catalog/ScriptableHair";
-    internal const string EmotionAddress = "Catalog/ScriptableEmotion";
-    internal const string DressAddress = "Catalog/ScriptableDress";
-    internal const string WingAddress = "Catalog/ScriptableWing";
-    internal const string NeckAddress = "Catalog/ScriptableNeck";
-    internal const string GlassAddress = "Catalog/ScriptableGlass";
-    internal const string BagAddress = "Catalog/ScriptableBag";
-
     public ScriptableHat? scriptableHat;
     public ScriptableShirt? scriptableShirt;
     public ScriptableShoe? scriptableShoe;
@@ -41,92 +29,54 @@ public sealed class ScriptableData : SingletonComponent<ScriptableData>
     }
 
     /// <summary>True once all eleven collections have arrived: the first-loading screen waits for this.</summary>
-    public bool IsAllLoaded =>
-        scriptableHat != null && scriptableShirt != null && scriptableShoe != null && scriptableSkirt != null
-        && scriptableHair != null && scriptableEmotion != null && scriptableFullDress != null && scriptableWing != null
-        && scriptableNeck != null && scriptableGlass != null && scriptableBag != null;
+    public bool IsAllLoaded
+    {
+        get
+        {
+            // Polled every frame of the first loading, so no enumerator.
+            var order = CatalogCategories.LoadOrder;
+            for (var i = 0; i < order.Count; i++)
+            {
+                if (order[i].CollectionOf(this) == null)
+                {
+                    return false;
+                }
+            }
 
-    /// <summary>Requests the eleven collections; each reference is set when its load completes, in any order.</summary>
+            return true;
+        }
+    }
+
+    /// <summary>The categories whose collection has not arrived, in load order.</summary>
+    public List<CatalogCategory> Missing()
+    {
+        var missing = new List<CatalogCategory>();
+        foreach (var category in CatalogCategories.LoadOrder)
+        {
+            if (category.CollectionOf(this) == null)
+            {
+                missing.Add(category);
+            }
+        }
+
+        return missing;
+    }
+
+    /// <summary>
+    /// Requests the eleven collections; as each load completes, in any order, its reference becomes the result
+    /// (null when the load failed) and its "done" line is written.
+    /// </summary>
     public void StartLoading()
     {
         Log.Info("Start Lod: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableHat>(HatAddress, c =>
+        var asked = 0;
+        foreach (var category in CatalogCategories.LoadOrder)
         {
-            scriptableHat = c;
-            Log.Info("load hat done: " + Millis());
-        });
-        Log.Info("Start Lod1: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableShirt>(ShirtAddress, c =>
-        {
-            scriptableShirt = c;
-            Log.Info("load shirt done: " + Millis());
-        });
-        Log.Info("Start Lod2: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableShoe>(ShoeAddress, c =>
-        {
-            scriptableShoe = c;
-            Log.Info("load shoe done: " + Millis());
-        });
-        Log.Info("Start Lod3: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableSkirt>(SkirtAddress, c =>
-        {
-            scriptableSkirt = c;
-            Log.Info("load skirt done: " + Millis());
-        });
-        Log.Info("Start Lod4: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableHair>(HairAddress, c =>
-        {
-            scriptableHair = c;
-            Log.Info("load hair done: " + Millis());
-        });
-        Log.Info("Start Lod5: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableEmotion>(EmotionAddress, c =>
-        {
-            scriptableEmotion = c;
-            Log.Info("load emotion done: " + Millis());
-        });
-        Log.Info("Start Lod6: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableDress>(DressAddress, c =>
-        {
-            scriptableFullDress = c;
-            Log.Info("load dress done: " + Millis());
-        });
-        Log.Info("Start Lod7: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableWing>(WingAddress, c =>
-        {
-            scriptableWing = c;
-            Log.Info("load wing done: " + Millis());
-        });
-        Log.Info("Start Lod8: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableNeck>(NeckAddress, c =>
-        {
-            scriptableNeck = c;
-            Log.Info("load neck done: " + Millis());
-        });
-        Log.Info("Start Lod9: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableGlass>(GlassAddress, c =>
-        {
-            scriptableGlass = c;
-            Log.Info("load glass done: " + Millis());
-        });
-        Log.Info("Start Lod10: " + Millis());
-
-        AssetLoader.LoadAsync<ScriptableBag>(BagAddress, c =>
-        {
-            scriptableBag = c;
-            Log.Info("load bag done: " + Millis());
-        });
-        Log.Info("Start Lod11: " + Millis());
+            var key = category.Key;
+            category.Load(this, () => Log.Info("load " + key + " done: " + Millis()));
+            asked++;
+            Log.Info("Start Lod" + asked.ToString(CultureInfo.InvariantCulture) + ": " + Millis());
+        }
     }
 
     /// <summary>The millisecond part of the current time, 0 to 999.</summary>

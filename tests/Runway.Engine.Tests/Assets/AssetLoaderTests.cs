@@ -146,13 +146,13 @@ public class AssetLoaderTests : AssetTest
             gate.Wait(TimeSpan.FromSeconds(10));
             return new Catalogue();
         });
-        var served = new List<(int Who, Catalogue Asset)>();
+        var served = new List<(int Who, Catalogue? Asset)>();
 
         AssetLoader.LoadAsync<Catalogue>("data/levels", c => served.Add((1, c)));
         Assert.True(entered.Wait(TimeSpan.FromSeconds(10)));
         Frame();
         AssetLoader.LoadAsync<Catalogue>("data/levels", c => served.Add((2, c)));
-        AssetLoader.LoadAsync<object>("data/levels", c => served.Add((3, (Catalogue)c)));
+        AssetLoader.LoadAsync<object>("data/levels", c => served.Add((3, (Catalogue?)c)));
         Pump(3);
         Assert.Empty(served);
 
@@ -183,21 +183,50 @@ public class AssetLoaderTests : AssetTest
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void AFailedLoadLogsTheAddressAndReasonAndDeliversNothing(string kind, string reason)
+    public void AFailedLoadLogsTheAddressAndReasonAndCallsBackOnceWithNothingOnTheMainThreadOnALaterFrame(string kind, string reason)
     {
         AssetLoader.RegisterProvider("throws", () => throw new FileNotFoundException("levels.json is missing"));
         AssetLoader.RegisterProvider("null", () => null);
         AssetLoader.RegisterProvider("wrong type", () => "just text");
-        var called = false;
+        var calls = new List<(Catalogue? Asset, int Frame, int Thread)>();
+        var askedIn = Time.FrameCount;
 
-        AssetLoader.LoadAsync<Catalogue>(kind, _ => called = true);
-        PumpUntil(() => Errors.Any(), "the error");
+        AssetLoader.LoadAsync<Catalogue>(kind, c => calls.Add((c, Time.FrameCount, Environment.CurrentManagedThreadId)));
+        Assert.Empty(calls);
+        PumpUntil(() => calls.Count > 0, "the callback");
         Pump(3);
 
-        Assert.False(called);
+        var call = Assert.Single(calls);
+        Assert.Null(call.Asset);
+        Assert.True(call.Frame > askedIn);
+        Assert.Equal(MainThread, call.Thread);
         var error = Assert.Single(Errors);
         Assert.Contains($"'{kind}'", error);
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void EveryRequestWaitingOnAFailedLoadIsToldAndAReferenceStaysUnloaded()
+    {
+        using var gate = new ManualResetEventSlim();
+        AssetLoader.RegisterProvider("data/broken", () =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(10));
+            throw new IOException("disk gone");
+        });
+        var reference = new AssetReference("data/broken");
+        var told = new List<string>();
+        AssetLoader.LoadAsync<Catalogue>("data/broken", c => told.Add(c == null ? "first" : "first got one"));
+        reference.LoadAssetAsync<Catalogue>(c => told.Add(c == null ? "reference" : "reference got one"));
+        Pump(2);
+        Assert.Empty(told);
+
+        gate.Set();
+        PumpUntil(() => told.Count == 2, "both requests");
+
+        Assert.Equal(new[] { "first", "reference" }, told);
+        Assert.False(reference.IsDone);
+        Assert.Single(Errors);
     }
 
     [Fact]
@@ -218,12 +247,12 @@ public class AssetLoaderTests : AssetTest
     public void AWrongTypeRequestDoesNotSpoilTheCacheForOthers()
     {
         AssetLoader.RegisterProvider("data/shop", () => new Catalogue());
-        var wrong = false;
+        var wrong = new List<List<int>?>();
         Catalogue? right = null;
-        AssetLoader.LoadAsync<List<int>>("data/shop", _ => wrong = true);
+        AssetLoader.LoadAsync<List<int>>("data/shop", wrong.Add);
         AssetLoader.LoadAsync<Catalogue>("data/shop", c => right = c);
         PumpUntil(() => right != null, "the catalogue");
-        Assert.False(wrong);
+        Assert.Null(Assert.Single(wrong));
         Assert.Single(Errors);
     }
 

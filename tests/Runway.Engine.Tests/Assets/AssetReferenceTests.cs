@@ -18,7 +18,7 @@ public class AssetReferenceTests : AssetTest
     {
         var reference = new AssetReference("prefabs/arrow");
         Assert.False(reference.IsValid);
-        var got = new List<Catalogue>();
+        var got = new List<Catalogue?>();
 
         reference.LoadAssetAsync<Catalogue>(got.Add);
         reference.LoadAssetAsync<Catalogue>(got.Add);

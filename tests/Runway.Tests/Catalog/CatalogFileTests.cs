@@ -1,5 +1,6 @@
 using System.Text;
 using Runway.Catalog;
+using Runway.Content.Catalog;
 using Runway.Tests.Catalog.Generation;
 
 namespace Runway.Tests.Catalog;
@@ -38,14 +39,12 @@ public class CatalogFileTests
     [Fact]
     public void TheBuildShipsTheSourceCollections()
     {
-        foreach (var category in CatalogCategories.All)
+        var names = CatalogCategories.All.SelectMany(c => new[] { c.FileName, c.IconFileName }).Append(ItemLooks.FileName);
+        foreach (var name in names)
         {
-            foreach (var name in new[] { category.FileName, category.IconFileName })
-            {
-                var shipped = File.ReadAllText(Path.Combine(ShippedCatalog.OutputFolder, name));
-                var source = File.ReadAllText(Path.Combine(ShippedCatalog.SourceFolder, name));
-                Assert.True(shipped == source, $"{name} in the output differs from the source");
-            }
+            var shipped = File.ReadAllText(Path.Combine(ShippedCatalog.OutputFolder, name));
+            var source = File.ReadAllText(Path.Combine(ShippedCatalog.SourceFolder, name));
+            Assert.True(shipped == source, $"{name} in the output differs from the source");
         }
     }
 }

@@ -151,8 +151,9 @@ public class CatalogInvariantTests
         var used = new HashSet<string>();
         foreach (var r in ShippedCatalog.Records(catalog[type]).Skip(1))
         {
-            var look = LookArchetypes.Find(type, r.Look);
-            Assert.True(look != null, $"{r.TypeName} has no known look ('{r.Look}')");
+            var name = ShippedCatalog.Looks.Of(r.ItemId);
+            var look = LookArchetypes.Find(type, name);
+            Assert.True(look != null, $"{r.TypeName} has no known look ('{name}')");
             Assert.StartsWith(look!.Pool, r.TypeName, StringComparison.Ordinal);
             used.Add(look.Name);
 

@@ -1,5 +1,6 @@
 using Runway.Catalog;
 using Runway.Catalog.Import;
+using Runway.Content.Catalog;
 
 namespace Runway.Tests.Catalog;
 
@@ -20,6 +21,8 @@ public sealed class FileImportTests : IDisposable
         {
             File.Copy(Path.Combine(ShippedCatalog.OutputFolder, category.FileName), Path.Combine(collections, category.FileName));
         }
+
+        File.Copy(Path.Combine(ShippedCatalog.OutputFolder, ItemLooks.FileName), Path.Combine(collections, ItemLooks.FileName));
     }
 
     public void Dispose() => root.Delete(true);
@@ -50,6 +53,21 @@ public sealed class FileImportTests : IDisposable
         Assert.Equal(0, hat3.MappingDict[ThemePool.Modern]);
         Assert.Equal(521, hat3.ItemId);
         Assert.Equal(Array.Empty<string>(), Directory.GetFiles(collections, "*.tmp"));
+    }
+
+    [Fact]
+    public void TheShippedTextsRoundTripAndLeaveTheLooksAlone()
+    {
+        var before = Directory.GetFiles(collections).ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+
+        Assert.Equal(0, CatalogImportCommand.Run(Path.Combine(ShippedCatalog.SourceFolder, "Import"), collections, output, error));
+
+        foreach (var category in CatalogCategories.All)
+        {
+            Assert.Contains($"{category.Key,-8} Unchanged", output.ToString());
+        }
+
+        Assert.Equal(before, Directory.GetFiles(collections).ToDictionary(f => Path.GetFileName(f), File.ReadAllText));
     }
 
     [Fact]

@@ -27,7 +27,6 @@ public class ImportTests : CatalogTest
     {
         var hat3 = hats.listHat[2];
         hat3.typeGroup = 2;
-        hat3.look = "beret";
         hat3.currency = Currency.ADS;
         hat3.price = 77;
         hat3.mappingList.Add(new ThemeScoreMapping(ThemePool.Sport, 4));
@@ -68,7 +67,6 @@ public class ImportTests : CatalogTest
         // The rest of the record is the collection's own.
         Assert.Equal(521, hat.itemId);
         Assert.Equal(2, hat.typeGroup);
-        Assert.Equal("beret", hat.look);
         Assert.Equal("test/item/Hat3", hat.afItem.Address);
         Assert.Equal("test/deco/Hat3", hat.afDeco.Address);
         Assert.Empty(hat.mappingDict);

@@ -69,18 +69,18 @@ public class ItemEnumTests
     }
 
     [Theory]
-    [InlineData(typeof(HatData), true)]
-    [InlineData(typeof(NeckData), true)]
-    [InlineData(typeof(SkirtData), false)]
-    [InlineData(typeof(ShirtData), false)]
-    [InlineData(typeof(ShoeData), false)]
-    [InlineData(typeof(EmotionData), false)]
-    [InlineData(typeof(HairData), false)]
-    [InlineData(typeof(DressData), false)]
-    [InlineData(typeof(GlassData), false)]
-    [InlineData(typeof(BagData), false)]
-    [InlineData(typeof(WingData), false)]
-    public void RecordsDeclareTheirFieldsInTheBindingOrder(Type record, bool hasGroup)
+    [InlineData(ItemType.Hat, true)]
+    [InlineData(ItemType.Neck, true)]
+    [InlineData(ItemType.Skirt, false)]
+    [InlineData(ItemType.Shirt, false)]
+    [InlineData(ItemType.Shoe, false)]
+    [InlineData(ItemType.Emotion, false)]
+    [InlineData(ItemType.Hair, false)]
+    [InlineData(ItemType.FullDress, false)]
+    [InlineData(ItemType.Glass, false)]
+    [InlineData(ItemType.Bag, false)]
+    [InlineData(ItemType.Wing, false)]
+    public void StoredRecordsKeepTheBindingKeyOrder(ItemType type, bool hasGroup)
     {
         var expected = new List<string> { "type", "itemId", "currency", "price" };
         if (hasGroup)
@@ -88,10 +88,24 @@ public class ItemEnumTests
             expected.Add("typeGroup");
         }
 
-        expected.AddRange(new[] { "mappingList", "mappingDict", "afDeco", "afItem", "look" });
-        Assert.Equal(expected, DeclaredFields(record));
-        Assert.Equal("type", record.GetField("type")!.Name);
-        Assert.True(record.GetField("afItem")!.FieldType == typeof(AssetReference));
+        expected.AddRange(new[] { "mappingList", "afDeco", "afItem" });
+        var category = CatalogCategories.Of(type);
+
+        // As shipped, and as a record of the category writes itself now.
+        var fresh = category.NewCollection();
+        fresh.Add(category.NewRecord(1));
+        foreach (var text in new[] { File.ReadAllText(Path.Combine(ShippedCatalog.OutputFolder, category.FileName)), fresh.ToJson() })
+        {
+            using var doc = JsonDocument.Parse(text);
+            var list = doc.RootElement.GetProperty(category.ListField);
+            Assert.True(list.GetArrayLength() > 0);
+            foreach (var record in list.EnumerateArray())
+            {
+                Assert.Equal(expected, record.EnumerateObject().Select(p => p.Name));
+            }
+        }
+
+        Assert.Equal(category.EnumType, fresh.Get(0).GetType().GetField("type")!.FieldType);
     }
 
     [Fact]
@@ -103,7 +117,7 @@ public class ItemEnumTests
 
         using var doc = JsonDocument.Parse(Json.Serialize(hat));
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToList();
-        Assert.Equal(new[] { "type", "itemId", "currency", "price", "typeGroup", "mappingList", "afDeco", "afItem", "look" }, names);
+        Assert.Equal(new[] { "type", "itemId", "currency", "price", "typeGroup", "mappingList", "afDeco", "afItem" }, names);
         Assert.Equal(21, doc.RootElement.GetProperty("type").GetInt32());
     }
 

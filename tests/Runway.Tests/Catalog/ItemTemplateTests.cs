@@ -53,7 +53,7 @@ public class ItemTemplateTests : CatalogTest
             Assert.True(HasMesh(item.GameObject), what + " has no model");
             Assert.True(HasMesh(r.GetDeco()!), what + " decoration has no model");
 
-            var look = LookArchetypes.Find(r.Category, r.Look)!;
+            var look = LookArchetypes.Find(r.Category, ShippedCatalog.Looks.Of(r.ItemId))!;
             Assert.Equal(r.Category == ItemType.Emotion ? WearType.MaterialType : look.Wear, item.wearType);
             Assert.Equal(item.wearType == WearType.MaterialType, item.mate != null);
             Assert.Equal(r.Category == ItemType.Hair, item.hairTex != null);
@@ -71,8 +71,8 @@ public class ItemTemplateTests : CatalogTest
     [Fact]
     public void AnAdvancedItemsAnimatorFollowsTheWearersSpeedAndOthersIgnoreIt()
     {
-        var tutu = Records(ItemType.Skirt).First(r => r.Look == "tutu");
-        var shorts = Records(ItemType.Skirt).First(r => r.Look == "shorts");
+        var tutu = Records(ItemType.Skirt).First(r => ShippedCatalog.Looks.Of(r.ItemId) == "tutu");
+        var shorts = Records(ItemType.Skirt).First(r => ShippedCatalog.Looks.Of(r.ItemId) == "shorts");
         tutu.LoadAsset();
         shorts.LoadAsset();
         PumpUntil(() => tutu.GetItem() != null && shorts.GetItem() != null, "two skirts");
@@ -110,20 +110,7 @@ public class ItemTemplateTests : CatalogTest
         Assert.False(hat.GetItem()!.GameObject.ActiveInHierarchy);
     }
 
-    private IItemCollection Collection(ItemType type) => type switch
-    {
-        ItemType.Hat => config.scriptableHat!,
-        ItemType.Skirt => config.scriptableSkirt!,
-        ItemType.Shirt => config.scriptableShirt!,
-        ItemType.Shoe => config.scriptableShoe!,
-        ItemType.Emotion => config.scriptableEmotion!,
-        ItemType.Hair => config.scriptableHair!,
-        ItemType.FullDress => config.scriptableFullDress!,
-        ItemType.Glass => config.scriptableGlass!,
-        ItemType.Bag => config.scriptableBag!,
-        ItemType.Wing => config.scriptableWing!,
-        _ => config.scriptableNeck!,
-    };
+    private IItemCollection Collection(ItemType type) => CatalogCategories.Of(type).CollectionOf(config)!;
 
     private IEnumerable<IItemData> Records(ItemType type) => ShippedCatalog.Records(Collection(type)).Skip(1);
 

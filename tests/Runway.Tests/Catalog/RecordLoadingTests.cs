@@ -128,12 +128,19 @@ public class RecordLoadingTests : CatalogTest
         AssetLoader.RegisterProvider("test/item/broken", () => null, AssetProviderThread.MainThread);
         var hat = Hat(HatType.Hat3, itemAddress: "test/item/broken");
 
+        AssetLoader.RegisterProvider("test/deco/broken", () => null, AssetProviderThread.MainThread);
+        var gone = Hat(HatType.Hat5, itemAddress: "test/item/broken", decoAddress: "test/deco/broken");
+
         hat.LoadAsset();
+        gone.LoadAsset();
         PumpUntil(() => hat.GetDeco() != null, "the decoration");
         Pump(2);
 
         Assert.Null(hat.GetItem());
         Assert.Contains(Errors, e => e.Contains("test/item/broken"));
+
+        // Nothing arrived for the other one, so it has no entry at all.
+        Assert.False(live.hatLiveData.ContainsKey(HatType.Hat5));
     }
 
     [Fact]

@@ -8,12 +8,7 @@ public class ScriptableDataTests : CatalogTest
 {
     private static readonly string[] Order = { "hat", "shirt", "shoe", "skirt", "hair", "emotion", "dress", "wing", "neck", "glass", "bag" };
 
-    private static readonly string[] Addresses =
-    {
-        ScriptableData.HatAddress, ScriptableData.ShirtAddress, ScriptableData.ShoeAddress, ScriptableData.SkirtAddress,
-        ScriptableData.HairAddress, ScriptableData.EmotionAddress, ScriptableData.DressAddress, ScriptableData.WingAddress,
-        ScriptableData.NeckAddress, ScriptableData.GlassAddress, ScriptableData.BagAddress,
-    };
+    private static readonly string[] Addresses = CatalogCategories.LoadOrder.Select(c => c.CollectionAddress).ToArray();
 
     [Fact]
     public void TheShippedCatalogLoadsAllElevenCollectionsWithTheirLogLines()
@@ -133,9 +128,9 @@ public class ScriptableDataTests : CatalogTest
     }
 
     [Fact]
-    public void AFailedLoadLeavesItsReferenceEmptyAndTheOthersLoad()
+    public void AFailedLoadLeavesItsReferenceEmptyWritesItsDoneLineAndTheOthersLoad()
     {
-        AssetLoader.RegisterProvider(ScriptableData.WingAddress, () => throw new IOException("disk gone"));
+        AssetLoader.RegisterProvider(CatalogCategories.Wing.CollectionAddress, () => throw new IOException("disk gone"));
         CatalogContent.Register();
         var data = new GameObject("first loading").AddComponent<ScriptableData>();
 
@@ -145,7 +140,12 @@ public class ScriptableDataTests : CatalogTest
 
         Assert.Null(data.scriptableWing);
         Assert.False(data.IsAllLoaded);
-        Assert.Contains(Errors, e => e.Contains(ScriptableData.WingAddress));
+        Assert.Contains(Errors, e => e.Contains(CatalogCategories.Wing.CollectionAddress));
+        var lines = LogLines.Select(l => l.Text).ToList();
+        foreach (var name in Order)
+        {
+            Assert.Single(lines, l => l.StartsWith($"load {name} done: ", StringComparison.Ordinal));
+        }
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class ScriptableDataTests : CatalogTest
             Pump(3);
 
             Assert.Null(data.scriptableShoe);
-            Assert.Contains(Errors, e => e.Contains(ScriptableData.ShoeAddress));
+            Assert.Contains(Errors, e => e.Contains(CatalogCategories.Shoe.CollectionAddress));
         }
         finally
         {

@@ -14,6 +14,11 @@ internal static class ShippedCatalog
         CatalogSourceFolder.FindFrom(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("The source checkout with the catalog folder was not found above " + AppContext.BaseDirectory);
 
+    private static readonly Lazy<ItemLooks> ShippedLooks = new(() => ItemLooks.Read(OutputFolder));
+
+    /// <summary>The looks file as shipped.</summary>
+    public static ItemLooks Looks => ShippedLooks.Value;
+
     /// <summary>A category's collection as the game loads it, with its theme dictionaries built.</summary>
     public static IItemCollection Load(CatalogCategory category)
     {

@@ -32,34 +32,34 @@ public sealed class DataConvert : Behaviour
     public ScriptableShoe? scrShoe;
     public ScriptableEmotion? scrEmo;
 
-    public ImportResult ImportBagData() => Run("bag", jsonBagTxt, scrBag);
+    public ImportResult ImportBagData() => Run(CatalogCategories.Bag, jsonBagTxt, scrBag);
 
-    public ImportResult ImportHatData() => Run("hat", jsonHatTxt, scrHat);
+    public ImportResult ImportHatData() => Run(CatalogCategories.Hat, jsonHatTxt, scrHat);
 
-    public ImportResult ImportSkirtData() => Run("skirt", jsonSkirtTxt, scrSkirt);
+    public ImportResult ImportSkirtData() => Run(CatalogCategories.Skirt, jsonSkirtTxt, scrSkirt);
 
-    public ImportResult ImportShirtData() => Run("shirt", jsonShirtTxt, scrShirt);
+    public ImportResult ImportShirtData() => Run(CatalogCategories.Shirt, jsonShirtTxt, scrShirt);
 
-    public ImportResult ImportDressData() => Run("dress", jsonDressTxt, scrDress);
+    public ImportResult ImportDressData() => Run(CatalogCategories.FullDress, jsonDressTxt, scrDress);
 
-    public ImportResult ImportWingData() => Run("wing", jsonWingTxt, scrWing);
+    public ImportResult ImportWingData() => Run(CatalogCategories.Wing, jsonWingTxt, scrWing);
 
-    public ImportResult ImportHairData() => Run("hair", jsonHairTxt, scrHair);
+    public ImportResult ImportHairData() => Run(CatalogCategories.Hair, jsonHairTxt, scrHair);
 
-    public ImportResult ImportNeckData() => Run("neck", jsonNeckTxt, scrNeck);
+    public ImportResult ImportNeckData() => Run(CatalogCategories.Neck, jsonNeckTxt, scrNeck);
 
-    public ImportResult ImportGlassData() => Run("glass", jsonGlassTxt, scrGlass);
+    public ImportResult ImportGlassData() => Run(CatalogCategories.Glass, jsonGlassTxt, scrGlass);
 
-    public ImportResult ImportShoeData() => Run("shoe", jsonShoeTxt, scrShoe);
+    public ImportResult ImportShoeData() => Run(CatalogCategories.Shoe, jsonShoeTxt, scrShoe);
 
-    public ImportResult ImportEmoData() => Run("emotion", jsonEmoTxt, scrEmo);
+    public ImportResult ImportEmoData() => Run(CatalogCategories.Emotion, jsonEmoTxt, scrEmo);
 
     // The first tick does nothing: imports are started by hand.
     protected override void Start()
     {
     }
 
-    private static ImportResult Run(string category, string? text, IItemCollection? collection)
+    private static ImportResult Run(CatalogCategory category, string? text, IItemCollection? collection)
     {
         var result = ItemJsonImport.Apply(text, collection);
         if (!result.Parsed)

@@ -1,70 +1,13 @@
-using System.Text.Json.Serialization;
 using Runway.Engine;
 
 namespace Runway.Catalog;
 
 /// <summary>The catalog record of one skirt item: shop terms, theme scores and its two templates.</summary>
-[Serializable]
-public sealed class SkirtData : IItemData
+public sealed class SkirtData : ItemRecord<SkirtType>
 {
-    public SkirtType type;
-    public int itemId;
-    public Currency currency;
-    public int price;
+    public override void LoadAsset() => LoadTemplates(OnLoadSkirtDeco, OnLoadSkirtItem);
 
-    public List<ThemeScoreMapping> mappingList = new();
+    public void OnLoadSkirtDeco(GameObject? template) => SetDeco(template);
 
-    /// <summary>Theme to score, built from <see cref="mappingList"/> at load time; never stored.</summary>
-    [NonSerialized]
-    [JsonIgnore]
-    public Dictionary<ThemePool, int> mappingDict = new();
-
-    public AssetReference afDeco = new();
-    public AssetReference afItem = new();
-
-    /// <summary>The look archetype the item's art is built from.</summary>
-    public string look = string.Empty;
-
-    ItemType IItemData.Category => ItemType.Skirt;
-
-    int IItemData.TypeValue => (int)type;
-
-    string IItemData.TypeName => type.ToString();
-
-    int IItemData.ItemId { get => itemId; set => itemId = value; }
-
-    Currency IItemData.Currency { get => currency; set => currency = value; }
-
-    int IItemData.Price { get => price; set => price = value; }
-
-    int IItemData.TypeGroup { get => 0; set { } }
-
-    List<ThemeScoreMapping> IItemData.MappingList { get => mappingList; set => mappingList = value; }
-
-    Dictionary<ThemePool, int> IItemData.MappingDict => mappingDict;
-
-    AssetReference IItemData.AfDeco { get => afDeco; set => afDeco = value; }
-
-    AssetReference IItemData.AfItem { get => afItem; set => afItem = value; }
-
-    string IItemData.Look { get => look; set => look = value; }
-
-    /// <summary>Requests both templates; already loaded ones arrive at once.</summary>
-    public void LoadAsset()
-    {
-        LoadAssetRefUtility.GetAssetAsync<GameObject>(afDeco, OnLoadSkirtDeco);
-        LoadAssetRefUtility.GetAssetAsync<GameObject>(afItem, OnLoadSkirtItem);
-    }
-
-    public GameObject? GetDeco() => LiveRegistry.GetDeco(GameLiveData.ins?.skirtLiveData, type);
-
-    public Item? GetItem() => LiveRegistry.GetItem(GameLiveData.ins?.skirtLiveData, type);
-
-    public void OnLoadSkirtDeco(GameObject? template) => LiveRegistry.SetDeco(GameLiveData.ins?.skirtLiveData, type, template);
-
-    public void OnLoadSkirtItem(GameObject? template) => LiveRegistry.SetItem(GameLiveData.ins?.skirtLiveData, type, template);
-
-    internal void BuildMappingDict() => mappingDict = CatalogDictionaries.Build(mappingList, type);
-
-    public override string ToString() => $"{type} ({itemId})";
+    public void OnLoadSkirtItem(GameObject? template) => SetItem(template);
 }

@@ -1,70 +1,13 @@
-using System.Text.Json.Serialization;
 using Runway.Engine;
 
 namespace Runway.Catalog;
 
-/// <summary>The catalog record of one wings item: shop terms, theme scores and its two templates.</summary>
-[Serializable]
-public sealed class WingData : IItemData
+/// <summary>The catalog record of one wing item: shop terms, theme scores and its two templates.</summary>
+public sealed class WingData : ItemRecord<WingType>
 {
-    public WingType type;
-    public int itemId;
-    public Currency currency;
-    public int price;
+    public override void LoadAsset() => LoadTemplates(OnLoadWingDeco, OnLoadWingItem);
 
-    public List<ThemeScoreMapping> mappingList = new();
+    public void OnLoadWingDeco(GameObject? template) => SetDeco(template);
 
-    /// <summary>Theme to score, built from <see cref="mappingList"/> at load time; never stored.</summary>
-    [NonSerialized]
-    [JsonIgnore]
-    public Dictionary<ThemePool, int> mappingDict = new();
-
-    public AssetReference afDeco = new();
-    public AssetReference afItem = new();
-
-    /// <summary>The look archetype the item's art is built from.</summary>
-    public string look = string.Empty;
-
-    ItemType IItemData.Category => ItemType.Wing;
-
-    int IItemData.TypeValue => (int)type;
-
-    string IItemData.TypeName => type.ToString();
-
-    int IItemData.ItemId { get => itemId; set => itemId = value; }
-
-    Currency IItemData.Currency { get => currency; set => currency = value; }
-
-    int IItemData.Price { get => price; set => price = value; }
-
-    int IItemData.TypeGroup { get => 0; set { } }
-
-    List<ThemeScoreMapping> IItemData.MappingList { get => mappingList; set => mappingList = value; }
-
-    Dictionary<ThemePool, int> IItemData.MappingDict => mappingDict;
-
-    AssetReference IItemData.AfDeco { get => afDeco; set => afDeco = value; }
-
-    AssetReference IItemData.AfItem { get => afItem; set => afItem = value; }
-
-    string IItemData.Look { get => look; set => look = value; }
-
-    /// <summary>Requests both templates; already loaded ones arrive at once.</summary>
-    public void LoadAsset()
-    {
-        LoadAssetRefUtility.GetAssetAsync<GameObject>(afDeco, OnLoadWingDeco);
-        LoadAssetRefUtility.GetAssetAsync<GameObject>(afItem, OnLoadWingItem);
-    }
-
-    public GameObject? GetDeco() => LiveRegistry.GetDeco(GameLiveData.ins?.wingLiveData, type);
-
-    public Item? GetItem() => LiveRegistry.GetItem(GameLiveData.ins?.wingLiveData, type);
-
-    public void OnLoadWingDeco(GameObject? template) => LiveRegistry.SetDeco(GameLiveData.ins?.wingLiveData, type, template);
-
-    public void OnLoadWingItem(GameObject? template) => LiveRegistry.SetItem(GameLiveData.ins?.wingLiveData, type, template);
-
-    internal void BuildMappingDict() => mappingDict = CatalogDictionaries.Build(mappingList, type);
-
-    public override string ToString() => $"{type} ({itemId})";
+    public void OnLoadWingItem(GameObject? template) => SetItem(template);
 }

@@ -7,7 +7,7 @@ namespace Runway.Content.Catalog;
 /// <summary>
 /// Makes the shipped catalog loadable: one provider per collection address and per icon table address, reading
 /// their files from the content folder next to the executable. A loaded collection registers its records'
-/// template providers (item and shelf decoration, built on the main thread). Call <see cref="Register"/> once per
+/// template providers (item and shelf decoration, built on the main thread from the looks file). Call <see cref="Register"/> once per
 /// world, before <see cref="ScriptableData.StartLoading"/>; addresses that already have a provider keep it.
 /// </summary>
 public static class CatalogContent
@@ -18,12 +18,13 @@ public static class CatalogContent
     public static void Register(string? folder = null)
     {
         var dir = folder ?? DefaultFolder;
+        var looks = new Lazy<ItemLooks>(() => ItemLooks.Read(dir));
         foreach (var category in CatalogCategories.All)
         {
             var c = category;
             if (!AssetLoader.IsRegistered(c.CollectionAddress))
             {
-                AssetLoader.RegisterProvider(c.CollectionAddress, () => LoadCollection(c, dir));
+                AssetLoader.RegisterProvider(c.CollectionAddress, () => LoadCollection(c, dir, looks.Value));
             }
 
             if (!AssetLoader.IsRegistered(c.IconAddress))
@@ -34,7 +35,7 @@ public static class CatalogContent
     }
 
     /// <summary>Reads and checks a collection file, then registers the templates of its records. Runs on a worker.</summary>
-    public static IItemCollection? LoadCollection(CatalogCategory category, string folder)
+    public static IItemCollection? LoadCollection(CatalogCategory category, string folder, ItemLooks looks)
     {
         var path = Path.Combine(folder, category.FileName);
         var collection = category.ReadCollection(File.ReadAllText(path, Encoding.UTF8));
@@ -54,12 +55,12 @@ public static class CatalogContent
             }
         }
 
-        RegisterTemplates(category, collection);
+        RegisterTemplates(category, collection, looks);
         return collection;
     }
 
     /// <summary>Template providers for every record after the placeholder; the placeholder's are never loaded.</summary>
-    public static void RegisterTemplates(CatalogCategory category, IItemCollection collection)
+    public static void RegisterTemplates(CatalogCategory category, IItemCollection collection, ItemLooks looks)
     {
         for (var i = 1; i < collection.Count; i++)
         {
@@ -67,7 +68,7 @@ public static class CatalogContent
             var type = record.TypeValue;
             var name = record.TypeName;
             var id = record.ItemId;
-            var look = record.Look;
+            var look = looks.Of(id);
             RegisterOnce(record.AfItem?.Address, () => ItemTemplates.BuildItem(category.ItemType, type, name, id, look));
             RegisterOnce(record.AfDeco?.Address, () => ItemTemplates.BuildDeco(category.ItemType, name, id, look));
         }

@@ -34,7 +34,7 @@ public static class ItemTemplates
         item.itemType = category;
         item.wearType = wear;
         item.itemId = itemId;
-        SetCategoryValue(item, category, typeValue);
+        CatalogCategories.Of(category).SetValueOn(item, typeValue);
 
         var mesh = BuildMesh(category, lookName, paint, typeName);
         var modelMaterial = new Material(MaterialKind.Lit, typeName);
@@ -134,23 +134,5 @@ public static class ItemTemplates
         var anim = go.AddComponent<Animator>();
         anim.AddBlendState("Move", "Speed", (0f, idle), (4f, walk));
         return anim;
-    }
-
-    private static void SetCategoryValue(Item item, ItemType category, int value)
-    {
-        switch (category)
-        {
-            case ItemType.Hat: item.hatType = (HatType)value; break;
-            case ItemType.Skirt: item.skirtType = (SkirtType)value; break;
-            case ItemType.Shirt: item.shirtType = (ShirtType)value; break;
-            case ItemType.Shoe: item.shoeType = (ShoeType)value; break;
-            case ItemType.Emotion: item.emotionType = (EmotionType)value; break;
-            case ItemType.Hair: item.hairType = (HairType)value; break;
-            case ItemType.FullDress: item.dressType = (FullDressType)value; break;
-            case ItemType.Glass: item.glassType = (GlassType)value; break;
-            case ItemType.Bag: item.bagType = (BagType)value; break;
-            case ItemType.Wing: item.wingType = (WingType)value; break;
-            case ItemType.Neck: item.neckType = (NeckType)value; break;
-        }
     }
 }

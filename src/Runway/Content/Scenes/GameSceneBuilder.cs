@@ -53,7 +53,9 @@ public static class GameSceneBuilder
             return null;
         }
 
-        var sample = ItemTemplates.BuildItem(ItemType.Hair, (int)HairType.Hair2, nameof(HairType.Hair2), hair[(int)HairType.Hair2].itemId, hair[(int)HairType.Hair2].look);
+        var id = hair[(int)HairType.Hair2].itemId;
+        var look = ItemLooks.Read(CatalogContent.DefaultFolder).Of(id);
+        var sample = ItemTemplates.BuildItem(ItemType.Hair, (int)HairType.Hair2, nameof(HairType.Hair2), id, look);
         sample.SetActive(false);
         sample.Transform.SetParent(parent, false);
         return sample.GetComponent<Item>();

@@ -66,41 +66,9 @@ public sealed class FirstLoading : Behaviour
     private static string Missing()
     {
         var d = ScriptableData.ins;
-        if (d == null)
-        {
-            return "catalog";
-        }
-
-        var names = new List<string>();
-        if (d.scriptableHat == null) names.Add("hats");
-        if (d.scriptableShirt == null) names.Add("shirts");
-        if (d.scriptableShoe == null) names.Add("shoes");
-        if (d.scriptableSkirt == null) names.Add("skirts");
-        if (d.scriptableHair == null) names.Add("hair");
-        if (d.scriptableEmotion == null) names.Add("emotions");
-        if (d.scriptableFullDress == null) names.Add("dresses");
-        if (d.scriptableWing == null) names.Add("wings");
-        if (d.scriptableNeck == null) names.Add("necks");
-        if (d.scriptableGlass == null) names.Add("glasses");
-        if (d.scriptableBag == null) names.Add("bags");
-        return string.Join(", ", names);
+        return d == null ? "catalog" : string.Join(", ", d.Missing().Select(c => c.Plural));
     }
 
-    /// <summary>Tested in this order: hats, shirts, shoes, skirts, hair, emotions, full dresses, wings, necks, glasses, bags.</summary>
-    private static bool AllPresent()
-    {
-        var d = ScriptableData.ins;
-        return d != null
-            && d.scriptableHat != null
-            && d.scriptableShirt != null
-            && d.scriptableShoe != null
-            && d.scriptableSkirt != null
-            && d.scriptableHair != null
-            && d.scriptableEmotion != null
-            && d.scriptableFullDress != null
-            && d.scriptableWing != null
-            && d.scriptableNeck != null
-            && d.scriptableGlass != null
-            && d.scriptableBag != null;
-    }
+    /// <summary>Checked in load order: hats, shirts, shoes, skirts, hair, emotions, full dresses, wings, necks, glasses, bags.</summary>
+    private static bool AllPresent() => ScriptableData.ins is { IsAllLoaded: true };
 }

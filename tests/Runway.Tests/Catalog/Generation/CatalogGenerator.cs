@@ -7,7 +7,7 @@ using Runway.Engine;
 namespace Runway.Tests.Catalog.Generation;
 
 /// <summary>
-/// Produces the shipped catalog files from the looks table, deterministically: every enum member gets one record;
+/// Produces the shipped catalog files (collections, icon tables, the looks file, the designers' texts) from the looks table, deterministically: every enum member gets one record;
 /// its look comes from its pool in turn, its points from the look's profile with a small fixed wobble, its
 /// currency from a 40/40/20 free/coin/ad rotation (reward items are Event), then every shelf family gets a free
 /// record for every theme. <see cref="CatalogFileTests"/> compares the output with the committed files; run it with
@@ -20,33 +20,36 @@ internal static class CatalogGenerator
     /// <summary>File path relative to the content folder, to its text.</summary>
     public static SortedDictionary<string, string> Files()
     {
-        var collections = Collections();
+        var looks = new ItemLooks();
+        var collections = Collections(looks);
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var category in CatalogCategories.All)
         {
             var collection = collections[category.ItemType];
             files[category.FileName] = collection.ToJson();
             files[category.IconFileName] = IconTable(category).ToJson();
-            files[Path.Combine("Import", category.FileName)] = ImportText(collection);
+            files[Path.Combine("Import", category.FileName)] = ImportText(collection, looks);
         }
+
+        files[ItemLooks.FileName] = looks.ToJson();
 
         return files;
     }
 
-    /// <summary>The eleven collections, with their theme dictionaries built.</summary>
-    public static Dictionary<ItemType, IItemCollection> Collections()
+    /// <summary>The eleven collections, with their theme dictionaries built; each item's look goes into <paramref name="looks"/>.</summary>
+    public static Dictionary<ItemType, IItemCollection> Collections(ItemLooks looks)
     {
         var result = new Dictionary<ItemType, IItemCollection>();
         foreach (var category in CatalogCategories.All)
         {
-            result[category.ItemType] = Build(category);
+            result[category.ItemType] = Build(category, looks);
         }
 
         GiveEveryFamilyAFreeRecord(result);
         return result;
     }
 
-    private static IItemCollection Build(CatalogCategory category)
+    private static IItemCollection Build(CatalogCategory category, ItemLooks looks)
     {
         var collection = category.NewCollection();
         var names = category.MemberNames;
@@ -64,18 +67,18 @@ internal static class CatalogGenerator
                 continue;
             }
 
-            var looks = LookArchetypes.For(category.ItemType, names[value]);
-            if (looks.Count == 0)
+            var candidates = LookArchetypes.For(category.ItemType, names[value]);
+            if (candidates.Count == 0)
             {
                 throw new InvalidOperationException($"No look serves {category.Key} {names[value]}.");
             }
 
-            var pool = looks[0].Pool;
+            var pool = candidates[0].Pool;
             turnInPool.TryGetValue(pool, out var turn);
             turnInPool[pool] = turn + 1;
-            var look = looks[turn % looks.Count];
+            var look = candidates[turn % candidates.Count];
 
-            record.Look = look.Name;
+            looks.Set(record.ItemId, look.Name);
             record.TypeGroup = look.Group;
             record.MappingList = Scores(category.ItemType, look, record.ItemId);
             record.AfItem = new AssetReference(category.ItemAddress(names[value]));
@@ -211,7 +214,7 @@ internal static class CatalogGenerator
     }
 
     /// <summary>The designers' text of a category: one element per item, in catalog order.</summary>
-    private static string ImportText(IItemCollection collection)
+    private static string ImportText(IItemCollection collection, ItemLooks looks)
     {
         var sb = new StringBuilder();
         sb.Append('[');
@@ -232,7 +235,7 @@ internal static class CatalogGenerator
                 Sport = d[ThemePool.Sport],
                 Holiday = d[ThemePool.Holiday],
                 Beach = d[ThemePool.Beach],
-                look = r.Look,
+                look = looks.Of(r.ItemId),
             };
             sb.Append(i == 1 ? "\n  " : ",\n  ").Append(Json.Serialize(line));
         }

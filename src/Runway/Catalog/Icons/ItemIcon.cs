@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+using Runway.Core;
+using Runway.Engine;
+
+namespace Runway.Catalog;
+
+/// <summary>The picture of one item.</summary>
+[Serializable]
+public abstract class ItemIcon<TEnum>
+    where TEnum : struct, Enum
+{
+    public TEnum type;
+
+    [JsonConverter(typeof(ReferenceAsNullConverter<Sprite>))]
+    public Sprite? icon;
+}
