@@ -1,17 +1,18 @@
 namespace Runway.Engine;
 
-/// <summary>The one shared random generator. Seed it for reproducible runs; every range is inclusive at both ends.</summary>
+/// <summary>
+/// The shared random generator of the current host, seeded from the host's seed so a run can be replayed.
+/// Every range is inclusive at both ends.
+/// </summary>
 public static class GameRandom
 {
-    private static Random random = new();
+    private static Random random => World.Current.Random;
 
-    public static int CurrentSeed { get; private set; } = -1;
+    /// <summary>The seed the generator started from; -1 before any host seeded it.</summary>
+    public static int CurrentSeed => World.Current.Seed;
 
-    public static void Seed(int seed)
-    {
-        random = new Random(seed);
-        CurrentSeed = seed;
-    }
+    /// <summary>Restarts the current host's generator from <paramref name="seed"/>.</summary>
+    public static void Seed(int seed) => World.Current.SeedRandom(seed);
 
     /// <summary>An integer in [min, max], both included. Swapped bounds are accepted.</summary>
     public static int Range(int min, int max)

@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Runway.Core;
 using Runway.Engine;
 
 namespace Runway.Catalog;
@@ -51,9 +54,21 @@ internal static class LiveRegistry
 
     public static GameObject? GetDeco<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type)
         where TEnum : struct, Enum
-        => live != null && live.TryGetValue(type, out var entry) ? entry.deco : null;
+        => Present(live) && live.TryGetValue(type, out var entry) ? entry.deco : null;
 
     public static Item? GetItem<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type)
         where TEnum : struct, Enum
-        => live != null && live.TryGetValue(type, out var entry) ? entry.item : null;
+        => Present(live) && live.TryGetValue(type, out var entry) ? entry.item : null;
+
+    // A lookup with no live data in the scene finds nothing; say once which manager is missing.
+    private static bool Present<TEnum>([NotNullWhen(true)] Dictionary<TEnum, DecoAndItem>? live, [CallerMemberName] string caller = "")
+        where TEnum : struct, Enum
+    {
+        if (live == null)
+        {
+            MissingManager.Report(nameof(GameLiveData), typeof(TEnum).Name, caller);
+        }
+
+        return live != null;
+    }
 }

@@ -37,6 +37,15 @@ public sealed class MainThreadDispatcher : Behaviour
         }
     }
 
+    /// <summary>Drops what a previous host left queued (at every host start).</summary>
+    public static void ClearQueue()
+    {
+        lock (_executionQueue)
+        {
+            _executionQueue.Clear();
+        }
+    }
+
     /// <summary>Callable from any thread: starts the sequence on the main thread, hosted by the dispatcher.</summary>
     public void RunOnMainThread(IEnumerator sequence) => Enqueue(() => StartCoroutine(sequence));
 

@@ -1,10 +1,12 @@
+using System.Runtime.CompilerServices;
 using Runway.Engine;
 
 namespace Runway.Core;
 
 /// <summary>
-/// Base of the game's managers: one component on one scene object, reached through <see cref="ins"/>.
-/// A second one destroys its whole object on creation and does nothing else. There is no lazy creation.
+/// Base of the game's managers: one component on one scene object, reached through <see cref="Require"/> by work
+/// that needs it, or through <see cref="ins"/> where its absence is normal. A second one destroys its whole object
+/// on creation and does nothing else. There is no lazy creation.
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour
     where T : SingletonComponent<T>
@@ -22,6 +24,21 @@ public abstract class SingletonComponent<T> : Behaviour
     public static T? ins => instance != null && !instance.IsDestroyed ? instance : null;
 
     public static bool Exists() => ins != null;
+
+    /// <summary>
+    /// The instance for work that needs it. When it is missing, the work is skipped (null comes back) and an error
+    /// names the manager, once per host.
+    /// </summary>
+    public static T? Require([CallerFilePath] string callerFile = "", [CallerMemberName] string caller = "")
+    {
+        var found = ins;
+        if (found == null)
+        {
+            MissingManager.Report(typeof(T).Name, callerFile, caller);
+        }
+
+        return found;
+    }
 
     protected sealed override void Awake()
     {

@@ -135,6 +135,7 @@ public class ScriptableDataTests : CatalogTest
     [Fact]
     public void AFailedLoadLeavesItsReferenceEmptyAndTheOthersLoad()
     {
+        ExpectError("disk gone");
         AssetLoader.RegisterProvider(ScriptableData.WingAddress, () => throw new IOException("disk gone"));
         CatalogContent.Register();
         var data = new GameObject("first loading").AddComponent<ScriptableData>();
@@ -151,6 +152,7 @@ public class ScriptableDataTests : CatalogTest
     [Fact]
     public void ABrokenCollectionFileFailsItsLoadWithAClearLine()
     {
+        ExpectError("'Catalog/ScriptableShoe' failed to load");
         var folder = Directory.CreateTempSubdirectory("runway-catalog-");
         try
         {

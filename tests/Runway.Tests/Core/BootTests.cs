@@ -2,7 +2,6 @@ using Runway.Catalog;
 using Runway.Content;
 using Runway.Core;
 using Runway.Engine;
-using Runway.Engine.Tests;
 using Runway.Services;
 
 namespace Runway.Tests.Core;

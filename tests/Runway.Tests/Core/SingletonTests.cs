@@ -1,7 +1,6 @@
 using System.Collections;
 using Runway.Core;
 using Runway.Engine;
-using Runway.Engine.Tests;
 
 namespace Runway.Tests.Core;
 
