@@ -13,7 +13,8 @@ public static class HostStart
     /// Adds a reset for every later host start. When a host is already live it is applied to that host at once,
     /// so registering late (the game's code is loaded after the first host started) still starts it clean.
     /// </summary>
-    public static void Register(Action<GameHost> reset)
+    /// <returns>Disposing it removes the reset again (the game never does; tests that add one do).</returns>
+    public static IDisposable Register(Action<GameHost> reset)
     {
         lock (Gate)
         {
@@ -24,6 +25,8 @@ public static class HostStart
         {
             reset(live);
         }
+
+        return new Registration(reset);
     }
 
     internal static void Run(GameHost host)
@@ -37,6 +40,17 @@ public static class HostStart
         foreach (var reset in resets)
         {
             reset(host);
+        }
+    }
+
+    private sealed class Registration(Action<GameHost> reset) : IDisposable
+    {
+        public void Dispose()
+        {
+            lock (Gate)
+            {
+                Resets.Remove(reset);
+            }
         }
     }
 }
