@@ -11,7 +11,8 @@ namespace Runway.Core;
 public abstract class SingletonComponent<T> : Behaviour
     where T : SingletonComponent<T>
 {
-    private static T? instance;
+    // One per host, so two hosts stepped in turn keep their own managers.
+    private static readonly HostLocal<T> Slot = new();
 
     /// <summary>Whether the object survives scene loads (a scene setting).</summary>
     public bool isDontDestroy;
@@ -21,7 +22,14 @@ public abstract class SingletonComponent<T> : Behaviour
     private bool isDuplicate;
 
     /// <summary>The instance, or null before its scene object exists (or after it is gone).</summary>
-    public static T? ins => instance != null && !instance.IsDestroyed ? instance : null;
+    public static T? ins
+    {
+        get
+        {
+            var found = Slot.Value;
+            return found != null && !found.IsDestroyed ? found : null;
+        }
+    }
 
     public static bool Exists() => ins != null;
 
@@ -52,7 +60,7 @@ public abstract class SingletonComponent<T> : Behaviour
             return;
         }
 
-        instance = (T)this;
+        Slot.Value = (T)this;
         if (isDontDestroy)
         {
             DontDestroyOnLoad(GameObject);
@@ -68,9 +76,9 @@ public abstract class SingletonComponent<T> : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!isDuplicate && instance == this)
+        if (!isDuplicate && Slot.Value == this)
         {
-            instance = null;
+            Slot.Value = null;
         }
     }
 }
