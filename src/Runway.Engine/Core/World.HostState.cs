@@ -1,7 +1,7 @@
 namespace Runway.Engine;
 
 /// <summary>
-/// What used to be process-wide but belongs to one host: its generator, clock, data folder and run state.
+/// What belongs to one host rather than to the process: its generator, clock, data folder and run state.
 /// Kept on the world so switching the current world switches all of it at once.
 /// </summary>
 internal sealed partial class World

@@ -27,6 +27,5 @@ public static class GameProcess
         // Closes the previous host's files; the next event opens them in this host's folder.
         AnalyticsLog.Stop();
         Prefs.Close();
-        MissingManager.Forget();
     }
 }

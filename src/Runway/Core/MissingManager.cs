@@ -8,13 +8,14 @@ namespace Runway.Core;
 /// </summary>
 internal static class MissingManager
 {
-    private static readonly HashSet<string> Reported = new();
+    private static readonly HostLocal<HashSet<string>> Reported = new();
 
     public static void Report(string manager, string callerFile, string caller)
     {
-        lock (Reported)
+        var reported = Reported.Value ??= new HashSet<string>();
+        lock (reported)
         {
-            if (!Reported.Add(manager))
+            if (!reported.Add(manager))
             {
                 return;
             }
@@ -22,14 +23,5 @@ internal static class MissingManager
 
         var where = Path.GetFileNameWithoutExtension(callerFile);
         Log.Error($"{manager} is missing from the scene: {where}.{caller} and any later work that needs it is skipped.");
-    }
-
-    /// <summary>A new host reports again.</summary>
-    public static void Forget()
-    {
-        lock (Reported)
-        {
-            Reported.Clear();
-        }
     }
 }
