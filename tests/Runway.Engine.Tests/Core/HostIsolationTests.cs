@@ -5,13 +5,15 @@ namespace Runway.Engine.Tests.Core;
 public class HostIsolationTests : EngineTest
 {
     private static readonly DateTime Noon = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+    private static readonly string FolderA = Path.Combine(Path.GetTempPath(), "runway-a");
+    private static readonly string FolderB = Path.Combine(Path.GetTempPath(), "runway-b");
 
     [Fact]
     public void TwoHostsSteppedInTurnKeepTheirOwnObjectsTimeAndBehaviours()
     {
-        using var a = new GameHost(new HeadlessPlatform(), new ManualClock(Noon), seed: 1, dataPath: "/tmp/runway-a");
+        using var a = new GameHost(new HeadlessPlatform(), new ManualClock(Noon), seed: 1, dataPath: FolderA);
         var inA = new GameObject("in a").AddComponent<Ticker>();
-        using var b = new GameHost(new HeadlessPlatform(), new ManualClock(Noon.AddDays(1)), seed: 2, dataPath: "/tmp/runway-b");
+        using var b = new GameHost(new HeadlessPlatform(), new ManualClock(Noon.AddDays(1)), seed: 2, dataPath: FolderB);
         var inB = new GameObject("in b").AddComponent<Ticker>();
 
         for (var i = 0; i < 3; i++)
@@ -19,13 +21,13 @@ public class HostIsolationTests : EngineTest
             a.Step(0.1f);
             Assert.Same(inA.GameObject, GameObject.Find("in a"));
             Assert.Null(GameObject.Find("in b"));
-            Assert.Equal("/tmp/runway-a", Application.PersistentDataPath);
+            Assert.Equal(FolderA, Application.PersistentDataPath);
             Assert.Equal(Noon, WallClock.UtcNow);
 
             b.Step(0.25f);
             b.Step(0.25f);
             Assert.Null(GameObject.Find("in a"));
-            Assert.Equal("/tmp/runway-b", Application.PersistentDataPath);
+            Assert.Equal(FolderB, Application.PersistentDataPath);
         }
 
         Assert.Equal(3, inA.Updates);
