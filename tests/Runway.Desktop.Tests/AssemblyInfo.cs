@@ -1,2 +1,2 @@
-// The engine's world is one per process; tests that build scenes take turns.
+// The current world and the log are process-wide, so test classes take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,2 @@
-// The engine keeps one process-wide world, so test classes must not run side by side.
+// The current world and the log are process-wide, so test classes take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

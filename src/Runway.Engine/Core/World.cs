@@ -1,8 +1,9 @@
 namespace Runway.Engine;
 
 /// <summary>
-/// The process-wide state of the running game: every object, the behaviour lists, the queues and the subsystems.
-/// A new <see cref="GameHost"/> replaces it, which is how tests start clean.
+/// The state of one running game: every object, the behaviour lists, the queues and the subsystems.
+/// Each <see cref="GameHost"/> owns one and makes it <see cref="Current"/> while it acts, so engine code reaches
+/// it ambiently and two hosts never see each other's objects.
 /// </summary>
 internal sealed partial class World
 {
@@ -43,13 +44,6 @@ internal sealed partial class World
     public int? PendingSceneLoad { get; set; }
 
     public SceneRegistry Scenes { get; } = new();
-
-    /// <summary>Starts a fresh world and returns it. Objects of the previous world are simply dropped.</summary>
-    public static World Reset()
-    {
-        current = new World();
-        return current;
-    }
 
     public void Register(GameObject go)
     {

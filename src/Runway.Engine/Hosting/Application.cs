@@ -1,18 +1,26 @@
 namespace Runway.Engine;
 
-/// <summary>Process-level facts and requests the game makes of its host.</summary>
+/// <summary>Facts and requests the game makes of its host; each host keeps its own.</summary>
 public static class Application
 {
     /// <summary>Whether the game keeps running while its window is in the background.</summary>
-    public static bool RunInBackground { get; set; } = true;
+    public static bool RunInBackground
+    {
+        get => World.Current.RunInBackground;
+        set => World.Current.RunInBackground = value;
+    }
 
     /// <summary>The folder for saves, logs and analytics files. Set by the host at start.</summary>
-    public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "runway");
+    public static string PersistentDataPath
+    {
+        get => World.Current.DataPath;
+        set => World.Current.DataPath = value;
+    }
 
-    public static bool IsPaused { get; internal set; }
+    public static bool IsPaused => World.Current.IsPaused;
 
     /// <summary>Set by <see cref="Quit"/>; the window loop ends after the current frame.</summary>
-    public static bool QuitRequested { get; internal set; }
+    public static bool QuitRequested => World.Current.QuitRequested;
 
     public static bool IsHeadless => World.Current.Platform.IsHeadless;
 
@@ -22,5 +30,5 @@ public static class Application
 
     public static bool IsNetworkReachable => World.Current.Platform.IsNetworkReachable;
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => World.Current.QuitRequested = true;
 }

@@ -1,17 +1,18 @@
 namespace Runway.Engine;
 
-/// <summary>The one shared random generator. Seed it for reproducible runs; every range is inclusive at both ends.</summary>
+/// <summary>
+/// The shared random generator of the current host, seeded from the host's seed so a run can be replayed.
+/// Every range is inclusive at both ends.
+/// </summary>
 public static class GameRandom
 {
-    private static Random random = new();
+    private static Random Generator => World.Current.Random;
 
-    public static int CurrentSeed { get; private set; } = -1;
+    /// <summary>The seed the generator started from; -1 before any host seeded it.</summary>
+    public static int CurrentSeed => World.Current.Seed;
 
-    public static void Seed(int seed)
-    {
-        random = new Random(seed);
-        CurrentSeed = seed;
-    }
+    /// <summary>Restarts the current host's generator from <paramref name="seed"/>.</summary>
+    public static void Seed(int seed) => World.Current.SeedRandom(seed);
 
     /// <summary>An integer in [min, max], both included. Swapped bounds are accepted.</summary>
     public static int Range(int min, int max)
@@ -21,7 +22,7 @@ public static class GameRandom
             (min, max) = (max, min);
         }
 
-        return (int)random.NextInt64(min, (long)max + 1);
+        return (int)Generator.NextInt64(min, (long)max + 1);
     }
 
     /// <summary>A float in [min, max], both included.</summary>
@@ -32,14 +33,14 @@ public static class GameRandom
             (min, max) = (max, min);
         }
 
-        var t = (float)(random.Next(0, 1 << 24) / (double)((1 << 24) - 1));
+        var t = (float)(Generator.Next(0, 1 << 24) / (double)((1 << 24) - 1));
         return min + ((max - min) * t);
     }
 
     /// <summary>A float in [0, 1].</summary>
     public static float Value => Range(0f, 1f);
 
-    public static bool Chance(float probability) => random.NextDouble() < probability;
+    public static bool Chance(float probability) => Generator.NextDouble() < probability;
 
     /// <summary>An index in [0, count - 1]; count must be positive.</summary>
     public static int Index(int count)
@@ -49,6 +50,6 @@ public static class GameRandom
             throw new ArgumentOutOfRangeException(nameof(count), "Cannot pick from an empty range.");
         }
 
-        return random.Next(count);
+        return Generator.Next(count);
     }
 }

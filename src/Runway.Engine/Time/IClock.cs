@@ -30,10 +30,14 @@ public sealed class ManualClock : IClock
     public void Set(DateTime utc) => UtcNow = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
 }
 
-/// <summary>The wall clock the game reads; the host installs the injected one.</summary>
+/// <summary>The wall clock the game reads: the current host's injected clock.</summary>
 public static class WallClock
 {
-    public static IClock Source { get; set; } = SystemClock.Instance;
+    public static IClock Source
+    {
+        get => World.Current.Clock;
+        set => World.Current.Clock = value;
+    }
 
     public static DateTime UtcNow => Source.UtcNow;
 

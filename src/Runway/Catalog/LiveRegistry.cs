@@ -1,3 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Runway.Core;
 using Runway.Engine;
 
 namespace Runway.Catalog;
@@ -33,11 +36,11 @@ internal static class LiveRegistry
 
     public static GameObject? GetDeco<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type)
         where TEnum : struct, Enum
-        => live != null && live.TryGetValue(type, out var entry) ? entry.deco : null;
+        => Present(live) && live.TryGetValue(type, out var entry) ? entry.deco : null;
 
     public static Item? GetItem<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type)
         where TEnum : struct, Enum
-        => live != null && live.TryGetValue(type, out var entry) ? entry.item : null;
+        => Present(live) && live.TryGetValue(type, out var entry) ? entry.item : null;
 
     /// <summary>The entry an arrived template goes into, made on first arrival; null when there is nothing to store.</summary>
     private static DecoAndItem? EntryFor<TEnum>(Dictionary<TEnum, DecoAndItem>? live, TEnum type, GameObject? template, string what)
@@ -62,5 +65,17 @@ internal static class LiveRegistry
         }
 
         return entry;
+    }
+
+    // A lookup with no live data in the scene finds nothing; say once which manager is missing.
+    private static bool Present<TEnum>([NotNullWhen(true)] Dictionary<TEnum, DecoAndItem>? live, [CallerMemberName] string caller = "")
+        where TEnum : struct, Enum
+    {
+        if (live == null)
+        {
+            MissingManager.Report(nameof(GameLiveData), typeof(TEnum).Name, caller);
+        }
+
+        return live != null;
     }
 }

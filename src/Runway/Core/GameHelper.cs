@@ -8,8 +8,11 @@ public static class GameHelper
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
+    // Keeps the shuffle's stream apart from the shared generator's, though both come from the host's seed.
+    private const int ShuffleSalt = 0x5EED;
+
     /// <summary>Its own generator, seeded per run, so shuffles do not disturb the shared one.</summary>
-    private static readonly Random rng = new();
+    private static Random rng = new();
 
     /// <summary>Seconds from 1970-01-01 00:00 to now on the local clock, without time-zone correction.</summary>
     public static int CurrentTimeInSecond
@@ -44,6 +47,9 @@ public static class GameHelper
 
     /// <summary>Destroys every child of <paramref name="t"/> with its descendants; <paramref name="t"/> stays.</summary>
     public static void RemoveAllChild(Transform t) => t.DestroyChildren();
+
+    /// <summary>Restarts the shuffle generator from the host's seed (at every host start).</summary>
+    public static void Seed(int hostSeed) => rng = new Random(hostSeed ^ ShuffleSalt);
 
     /// <summary>Shuffles in place; every order is equally likely.</summary>
     public static void Shuffle<T>(T[] array)

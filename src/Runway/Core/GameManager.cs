@@ -28,19 +28,19 @@ public sealed class GameManager : SingletonComponent<GameManager>
     /// <summary>Starts the first level; only the start-up sequence calls it.</summary>
     public void LoadLevel()
     {
-        var feeling = FeelingManager.ins;
+        var feeling = FeelingManager.Require();
         feeling?.PlayBackgroundSound(feeling.bgSound);
-        EnemyManager.ins?.SetupEnemy();
-        UIManager.ins?.OpenCanvas(CanvasID.CanvasLoading);
+        EnemyManager.Require()?.SetupEnemy();
+        UIManager.Require()?.OpenCanvas(CanvasID.CanvasLoading);
     }
 
     /// <summary>Prepares the next level and returns to the lobby, under the screen switch's cover.</summary>
     public void ReloadLevel()
     {
-        var feeling = FeelingManager.ins;
+        var feeling = FeelingManager.Require();
         feeling?.PlayBackgroundSound(feeling.bgSound);
-        EnemyManager.ins?.ResetAllEnemy();
-        var ui = UIManager.ins;
+        EnemyManager.Require()?.ResetAllEnemy();
+        var ui = UIManager.Require();
         ui?.CloseCanvas(CanvasID.CanvasEnd);
         ui?.OpenCanvas(CanvasID.CanvasStart);
         if (data != null && data.playerData.playTime == 1)

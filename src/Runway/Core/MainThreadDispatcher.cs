@@ -10,18 +10,21 @@ namespace Runway.Core;
 public sealed class MainThreadDispatcher : Behaviour
 {
     private static readonly Queue<Action> _executionQueue = new();
-    private static MainThreadDispatcher? _instance;
+
+    // One dispatcher object per host; the queue itself is the process's, emptied when a host starts.
+    private static readonly HostLocal<MainThreadDispatcher> Slot = new();
 
     public static MainThreadDispatcher Instance
     {
         get
         {
-            if (_instance == null || _instance.IsDestroyed)
+            var found = Slot.Value;
+            if (found == null || found.IsDestroyed)
             {
-                new GameObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
+                found = new GameObject("Main Thread Dispatcher").AddComponent<MainThreadDispatcher>();
             }
 
-            return _instance!;
+            return found;
         }
     }
 
@@ -34,6 +37,15 @@ public sealed class MainThreadDispatcher : Behaviour
             {
                 return _executionQueue.Count;
             }
+        }
+    }
+
+    /// <summary>Drops what a previous host left queued (at every host start).</summary>
+    public static void ClearQueue()
+    {
+        lock (_executionQueue)
+        {
+            _executionQueue.Clear();
         }
     }
 
@@ -63,13 +75,14 @@ public sealed class MainThreadDispatcher : Behaviour
 
     protected override void Awake()
     {
-        if (_instance != null && !_instance.IsDestroyed && _instance != this)
+        var found = Slot.Value;
+        if (found != null && !found.IsDestroyed && found != this)
         {
             Destroy(this);
             return;
         }
 
-        _instance = this;
+        Slot.Value = this;
         DontDestroyOnLoad(GameObject);
     }
 
@@ -86,9 +99,9 @@ public sealed class MainThreadDispatcher : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (Slot.Value == this)
         {
-            _instance = null;
+            Slot.Value = null;
         }
     }
 

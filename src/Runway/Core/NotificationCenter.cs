@@ -9,7 +9,8 @@ namespace Runway.Core;
 public sealed class NotificationCenter : Behaviour
 {
     private static readonly object _lock = new();
-    private static NotificationCenter? defaultCenter;
+    // One bus per host, so a second host's observers never hear the first's posts.
+    private static readonly HostLocal<NotificationCenter> DefaultSlot = new();
 
     private readonly Dictionary<string, List<Component>> notifications = new();
 
@@ -19,14 +20,16 @@ public sealed class NotificationCenter : Behaviour
         {
             lock (_lock)
             {
-                if (defaultCenter == null || defaultCenter.IsDestroyed)
+                var center = DefaultSlot.Value;
+                if (center == null || center.IsDestroyed)
                 {
                     var go = new GameObject("Default Notification Center");
-                    defaultCenter = go.AddComponent<NotificationCenter>();
+                    center = go.AddComponent<NotificationCenter>();
+                    DefaultSlot.Value = center;
                     DontDestroyOnLoad(go);
                 }
 
-                return defaultCenter;
+                return center;
             }
         }
     }

@@ -10,6 +10,13 @@ public static class Prefs
     private static KeyValueStore? store;
     private static string? storePath;
 
+    /// <summary>Forgets the open store, so the next use reads the current host's file (at every host start).</summary>
+    public static void Close()
+    {
+        store = null;
+        storePath = null;
+    }
+
     public static KeyValueStore Store
     {
         get

@@ -10,7 +10,8 @@ namespace Runway.Core;
 public abstract class ServiceSingleton<T> : Behaviour
     where T : ServiceSingleton<T>
 {
-    private static T? instance;
+    // One per host, so two hosts stepped in turn keep their own services.
+    private static readonly HostLocal<T> Slot = new();
 
     public bool dontDestroyOnLoad = true;
 
@@ -27,17 +28,19 @@ public abstract class ServiceSingleton<T> : Behaviour
     {
         get
         {
-            if (instance == null || instance.IsDestroyed)
+            var found = Slot.Value;
+            if (found == null || found.IsDestroyed)
             {
-                instance = new GameObject(typeof(T).Name).AddComponent<T>();
+                found = new GameObject(typeof(T).Name).AddComponent<T>();
+                Slot.Value = found;
             }
 
-            return instance;
+            return found;
         }
     }
 
     /// <summary>Whether an instance exists, without creating one.</summary>
-    public static bool HasInstance => instance != null && !instance.IsDestroyed;
+    public static bool HasInstance => Slot.Value is { IsDestroyed: false };
 
     /// <summary>Starts the service after <paramref name="delay"/> seconds of real time; a second call stops the first and starts over.</summary>
     public void Instantiate(float delay = 0f)
@@ -61,14 +64,15 @@ public abstract class ServiceSingleton<T> : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !instance.IsDestroyed && instance != this)
+        var found = Slot.Value;
+        if (found != null && !found.IsDestroyed && found != this)
         {
             Enabled = false;
             Destroy(GameObject);
             return;
         }
 
-        instance = (T)this;
+        Slot.Value = (T)this;
         if (dontDestroyOnLoad)
         {
             DontDestroyOnLoad(GameObject);
@@ -77,9 +81,9 @@ public abstract class ServiceSingleton<T> : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (Slot.Value == this)
         {
-            instance = null;
+            Slot.Value = null;
         }
     }
 

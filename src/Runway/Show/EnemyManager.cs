@@ -11,11 +11,17 @@ public sealed class EnemyManager : SingletonComponent<EnemyManager>
         "Nina", "Tess", "Jade", "Rosa", "Lena", "Vera", "Cleo", "Gigi", "Skye", "Bella", "Dani", "Yuki",
     };
 
+    // Each deal shuffles the list in place; a new host starts again from the order above.
+    private static readonly string[] OriginalNames = (string[])NAME_LIST.Clone();
+
     /// <summary>The names of this level's opponents, by roster index.</summary>
     public readonly List<string> dealtNames = new();
 
     /// <summary>How many opponents the roster holds.</summary>
     public int rosterSize = 6;
+
+    /// <summary>Puts the name list back in its shipped order (at every host start).</summary>
+    public static void ResetNameList() => Array.Copy(OriginalNames, NAME_LIST, NAME_LIST.Length);
 
     /// <summary>Level load: deal the names (the opponents themselves join the roster with the shopping work).</summary>
     public void SetupEnemy() => DealNames();

@@ -141,6 +141,7 @@ public class AnimationClipTests : EngineTest
     [Fact]
     public void TracksWithoutKeysOrPathAreRejected()
     {
+        ExpectError("Clip 'empty'");
         var clip = new AnimationClip("empty", 1f)
             .AddRotation("Hips", Interpolation.Linear, Array.Empty<(float, Vector3)>())
             .AddPosition(null!, Interpolation.Linear, (0f, Vector3.One))

@@ -158,6 +158,10 @@ public class AnimatorPlaybackTests : EngineTest
     [Fact]
     public void BadStatesAreRejectedWithAnError()
     {
+        ExpectError("already exists");
+        ExpectError("has no clip");
+        ExpectError("cannot be a state name");
+        ExpectError("needs a parameter and at least one motion");
         var animator = character.AddComponent<Animator>();
         animator.AddState("Idle", TestRig.Hold("LeftUpperArm", 0f));
         animator.AddState("Idle", TestRig.Hold("LeftUpperArm", 10f));
@@ -182,6 +186,7 @@ public class AnimatorPlaybackTests : EngineTest
     [Fact]
     public void ExceptionInAProceduralTrackIsLoggedOnceAndOtherAnimatorsGoOn()
     {
+        ExpectError("boom");
         var broken = character.AddComponent<Animator>();
         broken.AddState("Bad", new AnimationClip("Bad", 1f).AddProcedural("Head", static (_, _) => throw new InvalidOperationException("boom")));
         var other = TestRig.Build("Other");

@@ -147,6 +147,8 @@ public class AnimatorTransitionTests : EngineTest
     [Fact]
     public void TransitionsNamingMissingStatesOrWithoutConditionsAreRejected()
     {
+        ExpectError("needs a trigger");
+        ExpectError("names a state that does not exist");
         animator.AddTransition("Idle", "Moonwalk", "Go");
         animator.AddTransition("Idle", "Clap", null);
         animator.AddTransition(Animator.AnyState, "Clap", null, exitTime: 0.5f);

@@ -185,6 +185,7 @@ public class AssetLoaderTests : AssetTest
     [MemberData(nameof(Failures))]
     public void AFailedLoadLogsTheAddressAndReasonAndCallsBackOnceWithNothingOnTheMainThreadOnALaterFrame(string kind, string reason)
     {
+        ExpectError($"'{kind}'");
         AssetLoader.RegisterProvider("throws", () => throw new FileNotFoundException("levels.json is missing"));
         AssetLoader.RegisterProvider("null", () => null);
         AssetLoader.RegisterProvider("wrong type", () => "just text");
@@ -208,6 +209,7 @@ public class AssetLoaderTests : AssetTest
     [Fact]
     public void EveryRequestWaitingOnAFailedLoadIsToldAndAReferenceStaysUnloaded()
     {
+        ExpectError("'data/broken' failed to load");
         using var gate = new ManualResetEventSlim();
         AssetLoader.RegisterProvider("data/broken", () =>
         {
@@ -232,6 +234,7 @@ public class AssetLoaderTests : AssetTest
     [Fact]
     public void AFailedLoadIsNotCachedSoALaterRequestTriesAgain()
     {
+        ExpectError("busy");
         var calls = 0;
         AssetLoader.RegisterProvider("data/flaky", () => Interlocked.Increment(ref calls) == 1 ? throw new IOException("busy") : new Catalogue());
         AssetLoader.LoadAsync<Catalogue>("data/flaky", _ => { });
@@ -246,6 +249,7 @@ public class AssetLoaderTests : AssetTest
     [Fact]
     public void AWrongTypeRequestDoesNotSpoilTheCacheForOthers()
     {
+        ExpectError("not the List`1 asked for");
         AssetLoader.RegisterProvider("data/shop", () => new Catalogue());
         var wrong = new List<List<int>?>();
         Catalogue? right = null;
@@ -259,6 +263,7 @@ public class AssetLoaderTests : AssetTest
     [Fact]
     public void AThrowingCallbackIsLoggedAndTheOthersStillRun()
     {
+        ExpectError("ui gone");
         AssetLoader.RegisterProvider("data/shop", () => new Catalogue());
         var second = false;
         AssetLoader.LoadAsync<Catalogue>("data/shop", _ => throw new InvalidOperationException("ui gone"));
@@ -338,6 +343,7 @@ public class AssetLoaderTests : AssetTest
     [Fact]
     public void UnregisterForgetsTheProvider()
     {
+        ExpectError("no provider");
         AssetLoader.RegisterProvider("data/shop", () => new Catalogue());
         Assert.True(AssetLoader.IsRegistered("data/shop"));
         Assert.True(AssetLoader.Unregister("data/shop"));
@@ -349,6 +355,9 @@ public class AssetLoaderTests : AssetTest
     [Fact]
     public void BadRegistrationsAndRequestsAreLoggedAndIgnored()
     {
+        ExpectError("without an address ignored");
+        ExpectError("is null; ignored");
+        ExpectError("without a callback ignored");
         AssetLoader.RegisterProvider(" ", () => new Catalogue());
         AssetLoader.RegisterProvider("data/none", (Func<object?>)null!);
         AssetLoader.LoadAsync<Catalogue>("", _ => { });

@@ -66,6 +66,7 @@ public class AssetReferenceTests : AssetTest
     [Fact]
     public void AReferenceWithoutAnAddressLogsAndDoesNothing()
     {
+        ExpectError("without an address cannot load");
         var reference = new AssetReference();
         reference.LoadAssetAsync<Catalogue>(_ => { });
         Assert.False(reference.IsValid);

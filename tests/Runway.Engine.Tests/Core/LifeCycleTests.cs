@@ -160,6 +160,7 @@ public class LifeCycleTests : EngineTest
     [Fact]
     public void AnExceptionInOneCallbackIsLoggedAndPlayGoesOn()
     {
+        ExpectError("boom");
         var bad = Probe.Create("bad");
         var good = Probe.Create("good");
         bad.OnUpdateAction = _ => throw new InvalidOperationException("boom");

@@ -142,6 +142,7 @@ public class SequenceTests : EngineTest
     [Fact]
     public void AThrowingRoutineIsLoggedAndEndsWithoutHurtingOthers()
     {
+        ExpectError("sequence broke");
         var bad = host.StartCoroutine(Throwing());
         var good = host.StartCoroutine(Counting(3));
         Frame(5);

@@ -109,6 +109,7 @@ public class TransformTests : EngineTest
     [Fact]
     public void ParentingUnderADescendantIsRefused()
     {
+        ExpectError("under its own descendant");
         var a = new GameObject("a").Transform;
         var b = new GameObject("b").Transform;
         b.SetParent(a);

@@ -42,6 +42,7 @@ public class LayerMaskTests : EngineTest
     [Fact]
     public void OutOfRangeLayersAreRefused()
     {
+        ExpectError("outside 0-31");
         LayerMask.SetLayerName(32, "Too far");
 
         Assert.Equal(-1, LayerMask.NameToLayer("Too far"));

@@ -256,6 +256,7 @@ public class TriggerEventTests : EngineTest
     [Fact]
     public void AThrowingHandlerIsLoggedAndTheOthersStillHear()
     {
+        ExpectError("boom");
         var shelf = Trigger("shelf", Vector3.Zero);
         shelf.GetComponent<TriggerLog>()!.OnEnter = (_, _) => throw new InvalidOperationException("boom");
         Body("player", Vector3.Zero);

@@ -171,6 +171,7 @@ public class SequenceTests : TweenTest
     [Fact]
     public void ASequenceCannotChangeOnceStarted()
     {
+        ExpectError("cannot be changed once it started");
         var seq = Tweening.Sequence().AppendInterval(1f);
         Frame();
         seq.Append(Tweening.Delay(1f, () => { }));
@@ -181,6 +182,9 @@ public class SequenceTests : TweenTest
     [Fact]
     public void StartedNestedOrEnclosingTweensCannotJoin()
     {
+        ExpectError("cannot join a sequence");
+        ExpectError("is already in a sequence");
+        ExpectError("cannot contain itself");
         var box = new Box();
         var running = Linear(box, 1f, 1f);
         Frame();

@@ -256,6 +256,8 @@ public class TweenTimingTests : TweenTest
     [Fact]
     public void AThrowingCallbackIsLoggedAndTheOthersGoOn()
     {
+        ExpectError("bang");
+        ExpectError("boom");
         var a = new Box();
         var b = new Box();
         var updates = 0;
@@ -278,6 +280,7 @@ public class TweenTimingTests : TweenTest
     [Fact]
     public void ASetterThatThrowsKillsItsTweenWithAnError()
     {
+        ExpectError("could not apply its value");
         var calls = 0;
         var tween = Tweening.To(null, () => 0f, _ =>
         {

@@ -56,6 +56,7 @@ public class ButtonTests : UITest
     [Fact]
     public void AThrowingListenerIsLoggedAndTheOthersStillRun()
     {
+        ExpectError("boom");
         var button = MakeButton("b", canvas.Transform, new Vector2(300, 300), new Vector2(200, 200));
         var calls = new List<int>();
         button.OnClick.AddListener(() => calls.Add(1));

@@ -51,6 +51,7 @@ public class EventSystemTests : UITest
     [Fact]
     public void AThrowingHandlerIsLoggedAndThePointerKeepsWorking()
     {
+        ExpectError("down failed");
         var a = Probe("a", new Vector2(300, 300));
         a.ThrowOnDown = true;
 

@@ -1,6 +1,5 @@
 using Runway.Catalog;
 using Runway.Engine;
-using Runway.Engine.Tests;
 
 namespace Runway.Tests.Catalog;
 

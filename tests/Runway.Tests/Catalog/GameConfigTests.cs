@@ -40,6 +40,7 @@ public class GameConfigTests : CatalogTest
     {
         // Even with a template registered for the placeholder, None yields nothing.
         config.GetHatData(HatType.None)!.OnLoadHatItem(TemplateItem("none", ItemType.Hat, 500).GameObject);
+        config.scriptableSkirt = new ScriptableSkirt { listSkirt = { new SkirtData() } };
         var before = ObjectCount();
 
         Assert.Null(config.EnumToItem(HatType.None));
@@ -86,6 +87,7 @@ public class GameConfigTests : CatalogTest
     [Fact]
     public void Hair2WithoutASampleSaysSo()
     {
+        ExpectError("has no hair2Sample");
         Assert.Null(config.EnumToItem(HairType.Hair2));
         Assert.Contains(Errors, e => e.Contains("hair2Sample"));
     }
@@ -93,6 +95,8 @@ public class GameConfigTests : CatalogTest
     [Fact]
     public void AValueWithoutARecordIsACatalogFault()
     {
+        ExpectError("no catalog record for HatType.Hat26");
+        ExpectError("no catalog record for WingType.Wing1");
         Assert.Null(config.EnumToItem(HatType.Hat26));
         Assert.Null(config.EnumToItem(WingType.Wing1));
         Assert.Contains(Errors, e => e.Contains("HatType.Hat26"));
@@ -118,6 +122,7 @@ public class GameConfigTests : CatalogTest
     [Fact]
     public void LoadConfigDataTakesTheCollectionsOverAndBuildsTheirDictionaries()
     {
+        ExpectError("collection is not loaded");
         var data = new GameObject("data").AddComponent<ScriptableData>();
         var bag = new BagData { type = BagType.Bag2, mappingList = { new ThemeScoreMapping(ThemePool.Summer, 3) } };
         data.scriptableBag = new ScriptableBag { listBag = { new BagData(), bag } };

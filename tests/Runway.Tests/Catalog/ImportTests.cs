@@ -250,6 +250,8 @@ public class ImportTests : CatalogTest
     [Fact]
     public void DataConvertImportsEachCategoryOnItsOwn()
     {
+        ExpectError("Import of hat failed");
+        ExpectError("Import of emotion failed");
         var convert = new GameObject("convert").AddComponent<DataConvert>();
         var bags = new ScriptableBag { listBag = { new BagData(), new BagData { type = BagType.Bag2 } } };
         convert.scrHat = hats;

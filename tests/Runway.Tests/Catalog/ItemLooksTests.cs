@@ -49,6 +49,7 @@ public class ItemLooksTests : CatalogTest
     [Fact]
     public void AMissingFileIsReportedAndGivesNoLooks()
     {
+        ExpectError("looks.json cannot be read");
         var folder = Directory.CreateTempSubdirectory("runway-looks-");
         try
         {

@@ -114,6 +114,7 @@ public class RecordLoadingTests : CatalogTest
     [Fact]
     public void ATemplateWithoutAnItemLeavesTheItemHalfEmptyAndSaysSo()
     {
+        ExpectError("has no Item component");
         var hat = Hat(HatType.Hat3);
         hat.OnLoadHatItem(new GameObject("no item"));
 
@@ -125,6 +126,8 @@ public class RecordLoadingTests : CatalogTest
     [Fact]
     public void AFailedTemplateLoadLeavesItsHalfEmpty()
     {
+        ExpectError("'test/item/broken' failed to load");
+        ExpectError("'test/deco/broken' failed to load");
         AssetLoader.RegisterProvider("test/item/broken", () => null, AssetProviderThread.MainThread);
         var hat = Hat(HatType.Hat3, itemAddress: "test/item/broken");
 

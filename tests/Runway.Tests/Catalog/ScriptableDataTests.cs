@@ -130,6 +130,7 @@ public class ScriptableDataTests : CatalogTest
     [Fact]
     public void AFailedLoadLeavesItsReferenceEmptyWritesItsDoneLineAndTheOthersLoad()
     {
+        ExpectError("disk gone");
         AssetLoader.RegisterProvider(CatalogCategories.Wing.CollectionAddress, () => throw new IOException("disk gone"));
         CatalogContent.Register();
         var data = new GameObject("first loading").AddComponent<ScriptableData>();
@@ -151,6 +152,7 @@ public class ScriptableDataTests : CatalogTest
     [Fact]
     public void ABrokenCollectionFileFailsItsLoadWithAClearLine()
     {
+        ExpectError("'Catalog/ScriptableShoe' failed to load");
         var folder = Directory.CreateTempSubdirectory("runway-catalog-");
         try
         {
@@ -159,6 +161,7 @@ public class ScriptableDataTests : CatalogTest
                 File.Copy(Path.Combine(ShippedCatalog.OutputFolder, category.FileName), Path.Combine(folder.FullName, category.FileName));
             }
 
+            File.Copy(Path.Combine(ShippedCatalog.OutputFolder, ItemLooks.FileName), Path.Combine(folder.FullName, ItemLooks.FileName));
             File.WriteAllText(Path.Combine(folder.FullName, "shoe.json"), "{\"listShoe\": [ {\"type\": \"oops\"} ]}");
             CatalogContent.Register(folder.FullName);
             var data = new GameObject("first loading").AddComponent<ScriptableData>();

@@ -2,8 +2,8 @@ using Runway.Catalog;
 using Runway.Content;
 using Runway.Core;
 using Runway.Engine;
-using Runway.Engine.Tests;
 using Runway.Services;
+using Runway.Show;
 
 namespace Runway.Tests.Core;
 
@@ -140,6 +140,20 @@ public class BootTests : EngineTest
         Assert.True(second.RunUntil(() => UIManager.ins?.canvasStart?.IsOpen == true, 25f));
         Assert.Equal(321, GameManager.ins!.data!.playerData.coin);
         Assert.False(UIManager.ins!.canvasTutorial!.IsOpen);
+    }
+
+    [Fact]
+    public void TheSameSeedDealsTheSameOpponentNamesAfterARestart()
+    {
+        Assert.True(Host.RunUntil(() => UIManager.ins?.canvasStart?.IsOpen == true, 25f));
+        var first = EnemyManager.ins!.dealtNames.ToList();
+        Assert.NotEmpty(first);
+
+        using var second = new GameHost(new HeadlessPlatform(), Host.Clock, seed: Host.Seed, dataPath: folder);
+        second.WaitForAssetLoads = true;
+        GameBoot.Start();
+        Assert.True(second.RunUntil(() => UIManager.ins?.canvasStart?.IsOpen == true, 25f));
+        Assert.Equal(first, EnemyManager.ins!.dealtNames);
     }
 
     public override void Dispose()

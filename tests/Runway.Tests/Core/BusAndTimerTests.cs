@@ -1,7 +1,6 @@
 using System.Collections;
 using Runway.Core;
 using Runway.Engine;
-using Runway.Engine.Tests;
 
 namespace Runway.Tests.Core;
 
@@ -116,6 +115,7 @@ public class BusAndTimerTests : EngineTest
     [Fact]
     public void AThrowingSequenceIsLoggedAndTheQueueGoesOn()
     {
+        ExpectError("drain stops here");
         // Queued work runs as sequences, so a throw stays inside its own sequence.
         var dispatcher = MainThreadDispatcher.Instance;
         var order = new List<string>();

@@ -1,5 +1,4 @@
 using Runway.Core;
-using Runway.Engine.Tests;
 
 namespace Runway.Tests.Core;
 

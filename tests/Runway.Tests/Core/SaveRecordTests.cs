@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Runway.Core;
 using Runway.Engine;
-using Runway.Engine.Tests;
 using Runway.Meta;
 using Runway.Services;
 
@@ -84,6 +83,7 @@ public class SaveRecordTests : EngineTest
     [Fact]
     public void UnreadableTextIsKeptAsideAndANewRecordStarts()
     {
+        ExpectError("could not be read");
         Prefs.Store.SetString(DataManager.Key, "{not json");
         data.LoadData();
         Assert.Equal(100, data.playerData.coin);

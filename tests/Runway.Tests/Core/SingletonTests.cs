@@ -1,7 +1,6 @@
 using System.Collections;
 using Runway.Core;
 using Runway.Engine;
-using Runway.Engine.Tests;
 
 namespace Runway.Tests.Core;
 
@@ -28,6 +27,31 @@ public class SingletonTests : EngineTest
         Assert.True(SampleManager.Exists());
         using var next = new GameHost(new HeadlessPlatform());
         Assert.False(SampleManager.Exists());
+    }
+
+    [Fact]
+    public void TwoHostsSteppedInTurnKeepTheirOwnManagersAndServices()
+    {
+        var first = new GameObject("m").AddComponent<SampleManager>();
+        var firstService = SampleService.Instance;
+        using var next = new GameHost(new HeadlessPlatform());
+        var second = new GameObject("m").AddComponent<SampleManager>();
+        var secondService = SampleService.Instance;
+
+        for (var i = 0; i < 2; i++)
+        {
+            Frame();
+            Assert.Same(first, SampleManager.Require());
+            Assert.Same(firstService, SampleService.Instance);
+            next.Step(0.1f);
+            Assert.Same(second, SampleManager.Require());
+            Assert.Same(secondService, SampleService.Instance);
+        }
+
+        Assert.NotSame(firstService, secondService);
+        Assert.Equal(1, first.Awakes);
+        Assert.Equal(2, first.Updates);
+        Assert.Equal(2, second.Updates);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Runway.Engine.Tests;
 using Runway.Services;
 
 namespace Runway.Tests.Services;

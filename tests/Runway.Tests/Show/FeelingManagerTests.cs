@@ -1,7 +1,6 @@
 using Runway.Content.Audio;
 using Runway.Core;
 using Runway.Engine;
-using Runway.Engine.Tests;
 using Runway.Show;
 
 namespace Runway.Tests.Show;
@@ -189,6 +188,7 @@ public class FeelingManagerTests : EngineTest
     [Fact]
     public void AClipThatFailsToBuildIsLoggedAndLeavesTheSlotEmpty()
     {
+        ExpectError("out of notes");
         var pending = new TaskCompletionSource<AudioClip>();
         manager.bgSound = new SoundInfor(null, 0.35f);
         manager.GameObject.AddComponent<ClipHandOff>().Begin(pending.Task, manager.bgSound, manager);

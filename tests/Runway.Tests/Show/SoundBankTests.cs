@@ -1,6 +1,5 @@
 using Runway.Content.Audio;
 using Runway.Engine;
-using Runway.Engine.Tests;
 using Runway.Show;
 
 namespace Runway.Tests.Show;

@@ -13,7 +13,7 @@ public sealed class CanvasCurtain : UICanvas
     public override void OnOpen()
     {
         base.OnOpen();
-        var feeling = FeelingManager.ins;
+        var feeling = FeelingManager.Require();
         feeling?.PlaySoundOneShot(feeling.drumSound);
         StartCoroutine(ie_Hide());
         sklAnim?.SetAnimation(0, CurtainAnimation.Close, false);
@@ -24,7 +24,7 @@ public sealed class CanvasCurtain : UICanvas
     private IEnumerator ie_Hide()
     {
         yield return new WaitForSeconds(1.5f);
-        UIManager.ins?.OpenCanvas(CanvasID.CanvasLeaderBoard);
+        UIManager.Require()?.OpenCanvas(CanvasID.CanvasLeaderBoard);
         yield return new WaitForSeconds(1.5f);
         waitTxt?.SetActive(false);
         sklAnim?.SetAnimation(0, CurtainAnimation.Open, false);

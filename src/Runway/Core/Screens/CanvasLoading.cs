@@ -30,7 +30,7 @@ public sealed class CanvasLoading : UICanvas
             fillImg.FillAmount = 0.7f;
         }
 
-        var data = GameManager.ins?.data;
+        var data = GameManager.Require()?.data;
         if (data != null)
         {
             // Left before the online-reward wait ran out: the wait starts again from now.
@@ -55,9 +55,9 @@ public sealed class CanvasLoading : UICanvas
     {
         OnClose();
         finishLoading = true;
-        var ui = UIManager.ins;
+        var ui = UIManager.Require();
         ui?.OpenCanvas(CanvasID.CanvasStart);
-        var data = GameManager.ins?.data;
+        var data = GameManager.Require()?.data;
         if (data == null)
         {
             return;

@@ -34,7 +34,7 @@ public sealed class FirstLoading : Behaviour
     {
         SetPercent(0.25f, 0.5f);
         yield return new WaitForSeconds(0.1f);
-        ScriptableData.ins?.StartLoading();
+        ScriptableData.Require()?.StartLoading();
         yield return new WaitForSeconds(1.5f);
         SetPercent(0.45f, 1f);
         yield return new WaitForSeconds(1.5f);
@@ -54,7 +54,7 @@ public sealed class FirstLoading : Behaviour
                     statusTxt.Content = "Still loading the wardrobe... (" + missing + ")";
                 }
 
-                ScriptableData.ins?.StartLoading();
+                ScriptableData.Require()?.StartLoading();
             }
 
             yield return null;

@@ -7,7 +7,8 @@ namespace Runway.Services;
 
 /// <summary>
 /// The local analytics and attribution services: events become JSON lines in two files of the data folder,
-/// written in the background. Started lazily in <see cref="Application.PersistentDataPath"/> if nobody started it.
+/// written in the background. Started lazily in <see cref="Application.PersistentDataPath"/> if nobody started it,
+/// and moved with it: a lazily opened pair never keeps writing into a folder the host has left.
 /// </summary>
 public static class AnalyticsLog
 {
@@ -17,6 +18,9 @@ public static class AnalyticsLog
     private static readonly object Gate = new();
     private static JsonLinesWriter? analytics;
     private static JsonLinesWriter? attribution;
+
+    // The folder the lazily opened writers use; null when none are open or they were started in a given folder.
+    private static string? lazyFolder;
 
     /// <summary>Raised for every analytics event (name, parameters) on the caller's thread; tests listen here.</summary>
     public static event Action<string, IReadOnlyList<AnalyticsParameter>>? EventLogged;
@@ -99,10 +103,17 @@ public static class AnalyticsLog
     {
         lock (Gate)
         {
+            var folder = Application.PersistentDataPath;
+            if (lazyFolder != null && lazyFolder != folder)
+            {
+                StopLocked();
+            }
+
             if (analytics == null || attribution == null)
             {
-                analytics = new JsonLinesWriter(Path.Combine(Application.PersistentDataPath, AnalyticsFileName));
-                attribution = new JsonLinesWriter(Path.Combine(Application.PersistentDataPath, AttributionFileName));
+                analytics = new JsonLinesWriter(Path.Combine(folder, AnalyticsFileName));
+                attribution = new JsonLinesWriter(Path.Combine(folder, AttributionFileName));
+                lazyFolder = folder;
             }
 
             return (analytics, attribution);
@@ -115,5 +126,6 @@ public static class AnalyticsLog
         attribution?.Complete(TimeSpan.FromSeconds(2));
         analytics = null;
         attribution = null;
+        lazyFolder = null;
     }
 }

@@ -1,7 +1,9 @@
-namespace Runway.Engine.Tests;
+using Runway.Engine;
+
+namespace Runway.Testing;
 
 /// <summary>Collects the log lines written while it is alive, from any thread, and keeps them off the console.</summary>
-internal sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     private readonly bool wasToConsole;
     private readonly List<(LogLevel Level, string Message)> lines = [];
