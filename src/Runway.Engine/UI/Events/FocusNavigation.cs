@@ -9,7 +9,7 @@ namespace Runway.Engine;
 internal sealed class FocusNavigation
 {
     private readonly List<Button> buttons = new(16);
-    private bool editedLastFrame;
+    private InputField? lastField;
 
     /// <summary>The button the keyboard focus is on, or null (a click clears it).</summary>
     public Selectable? Focused { get; private set; }
@@ -18,9 +18,14 @@ internal sealed class FocusNavigation
 
     public void Process(GameObject? selected)
     {
-        var editing = selected?.GetComponent<InputField>() is { IsFocused: true };
-        var skip = editing || editedLastFrame;
-        editedLastFrame = editing;
+        var field = selected?.GetComponent<InputField>();
+        if (field is { IsFocused: true })
+        {
+            lastField = field;
+        }
+
+        // The field may have taken this frame's Enter or Esc before the event system ran.
+        var skip = field is { IsFocused: true } || (lastField != null && lastField.BlurFrame == Time.FrameCount);
         if (Focused != null && !IsNavigable(Focused))
         {
             Focused = null;
