@@ -14,7 +14,7 @@ internal static class CommandLine
         var quitAfter = new Option<int?>("--quit-after") { Description = "Quit after this many frames." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator, for reproducible runs." };
         var offline = new Option<bool>("--offline") { Description = "Behave as if the machine had no network." };
-        var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1600x900)." };
+        var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT, at least 640x360 and at most the monitor (default: fits the monitor, then as last left)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var demo = new Option<bool>("--demo") { Description = "Open the renderer's demo scene instead of the game." };
         // For the smoke test: tells whether a screenshot shows anything, without opening a window.
@@ -84,7 +84,7 @@ internal static class CommandLine
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 16384
-            && height is >= 240 and <= 16384;
+            && width is >= WindowSizing.MinWidth and <= WindowSizing.MaxSide
+            && height is >= WindowSizing.MinHeight and <= WindowSizing.MaxSide;
     }
 }

@@ -11,22 +11,20 @@ internal static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        // Before anything starts: the window library would crash the process without a display.
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, DisplayCheck.Message, problem));
+            return 1;
+        }
+
         var dataDir = DataFolder.Resolve(options.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "runway.log"));
         Log.Info($"Runway starting; data folder {dataDir}");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: the 3D picture is drawn offscreen and smoothed by FXAA, and the UI shader smooths its
-        // own edges, so a multisampled window would only cost fill rate (a lot of it on software GL).
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Fullscreen)
-        {
-            flags |= ConfigFlags.FullscreenMode;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Runway");
-        if (!Raylib.IsWindowReady())
+        var window = DesktopWindow.Open(options, dataDir);
+        if (window == null)
         {
             Log.Error("The window could not be opened (is a display available?).");
             return 1;
@@ -36,7 +34,8 @@ internal static class DesktopApp
         // Disposed by hand before the window closes: GPU resources must go while the GL context lives.
         var renderer = new SceneRenderer();
         var audio = new RaylibAudioOutput();
-        var platform = new RaylibPlatform(renderer, options.Offline) { Audio = audio };
+        using var rawButtons = RawPointerButtons.TryOpen();
+        var platform = new RaylibPlatform(renderer, options.Offline) { Audio = audio, Window = window, RawButtons = rawButtons };
         using var host = new GameHost(platform, SystemClock.Instance, options.Seed, dataDir);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
@@ -52,6 +51,7 @@ internal static class DesktopApp
         finally
         {
             host.Quit();
+            window.Save();
             audio.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();

@@ -98,10 +98,11 @@ public static class UiKit
     /// <summary>The keyboard focus around a button: a bold gold ring just outside its face, shown by the button.</summary>
     private static GameObject FocusRing(RectTransform button, Vector2 size)
     {
-        var ring = Rect("focus", button, new Vector2(0.5f, 0.5f), size + new Vector2(28, 28));
+        // Down a little and taller, so it also takes in the button's lip.
+        var ring = Rect("focus", button, new Vector2(0.5f, 0.5f), size + new Vector2(28, 36), new Vector2(0, -4));
         var img = ring.GameObject.AddComponent<Image>();
         img.Color = Color.Clear;
-        img.CornerRadius = (size.Y + 28) * 0.42f;
+        img.CornerRadius = (size.Y + 36) * 0.42f;
         img.OutlineColor = Palette.Gold;
         img.OutlineWidth = 7f;
         img.RaycastTarget = false;
