@@ -14,7 +14,7 @@ public sealed class InputState
 
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] previousKeys = new bool[KeyCount];
-    private readonly bool[] pressedEdges = new bool[KeyCount];
+    private readonly byte[] pressCounts = new byte[KeyCount];
     private readonly bool[] releasedEdges = new bool[KeyCount];
     private readonly List<char> typed = new(16);
     private bool anyKeyEdge;
@@ -55,7 +55,11 @@ public sealed class InputState
     {
         if (Index(key) is int i)
         {
-            pressedEdges[i] = true;
+            if (pressCounts[i] < byte.MaxValue)
+            {
+                pressCounts[i]++;
+            }
+
             anyKeyEdge = true;
         }
     }
@@ -80,7 +84,11 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => Index(key) is int i && keys[i];
 
-    public bool WasPressed(Key key) => Index(key) is int i && ((keys[i] && !previousKeys[i]) || pressedEdges[i]);
+    public bool WasPressed(Key key) => PressCount(key) > 0;
+
+    /// <summary>How many times the key went down this frame: more than once when typed fast on a slow frame.</summary>
+    public int PressCount(Key key)
+        => Index(key) is int i ? Math.Max(pressCounts[i], keys[i] && !previousKeys[i] ? 1 : 0) : 0;
 
     public bool WasReleased(Key key) => Index(key) is int i && ((!keys[i] && previousKeys[i]) || releasedEdges[i]);
 
@@ -106,7 +114,7 @@ public sealed class InputState
         Array.Copy(keys, previousKeys, KeyCount);
         if (anyKeyEdge)
         {
-            Array.Clear(pressedEdges);
+            Array.Clear(pressCounts);
             Array.Clear(releasedEdges);
             anyKeyEdge = false;
         }

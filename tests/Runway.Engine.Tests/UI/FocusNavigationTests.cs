@@ -47,6 +47,12 @@ public class FocusNavigationTests : UITest
         Assert.Same(c, Focused);
         Tap(Key.Tab);
         Assert.Same(b, Focused);
+
+        // Two taps inside one slow frame move twice.
+        Platform.TapKey(Key.Tab);
+        Platform.TapKey(Key.Tab);
+        Frame();
+        Assert.Same(c, Focused);
         Assert.Empty(clicks);
     }
 

@@ -56,7 +56,10 @@ internal sealed class FocusNavigation
         if (tab)
         {
             var back = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
-            Move(back ? -1 : 1);
+            for (var n = input.PressCount(Key.Tab); n > 0; n--)
+            {
+                Move(back ? -1 : 1);
+            }
         }
         else if (escape)
         {
