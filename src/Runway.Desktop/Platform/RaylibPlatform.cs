@@ -81,7 +81,6 @@ internal sealed class RaylibPlatform : IPlatform
         }
 
         Window?.HandleKeys(input);
-        Window?.Remember();
     }
 
     private void PollPointerButton(InputState input)

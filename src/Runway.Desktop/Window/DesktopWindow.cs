@@ -77,7 +77,7 @@ internal sealed class DesktopWindow
     /// <summary>F11 or Alt+Enter switches between a window and full screen.</summary>
     public void HandleKeys(InputState input)
     {
-        var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        var alt = input.WasDown(Key.LeftAlt) || input.WasDown(Key.RightAlt);
         if (input.WasPressed(Key.F11) || (alt && input.WasPressed(Key.Enter)))
         {
             ToggleFullscreen();
@@ -109,7 +109,7 @@ internal sealed class DesktopWindow
         Log.Info($"Windowed at {windowedSize.Width}x{windowedSize.Height}.");
     }
 
-    /// <summary>Called each frame: the size and place to come back to and to remember.</summary>
+    /// <summary>Takes the size and place to come back to and to remember (asked of the X server, so not every frame).</summary>
     public void Remember()
     {
         if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())

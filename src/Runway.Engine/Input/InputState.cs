@@ -86,6 +86,9 @@ public sealed class InputState
 
     public bool WasPressed(Key key) => PressCount(key) > 0;
 
+    /// <summary>Down at some point this frame: a modifier of a quick chord (Alt+Enter typed fast) is up again by the poll.</summary>
+    public bool WasDown(Key key) => IsHeld(key) || WasPressed(key);
+
     /// <summary>How many times the key went down this frame: more than once when typed fast on a slow frame.</summary>
     public int PressCount(Key key)
         => Index(key) is int i ? Math.Max(pressCounts[i], keys[i] && !previousKeys[i] ? 1 : 0) : 0;

@@ -53,6 +53,13 @@ public class FocusNavigationTests : UITest
         Platform.TapKey(Key.Tab);
         Frame();
         Assert.Same(c, Focused);
+
+        // A quick Shift+Tab whose Shift is up again by the poll still goes back.
+        Platform.ReleaseKey(Key.LeftShift);
+        Frame();
+        Platform.TapKey(Key.LeftShift);
+        Tap(Key.Tab);
+        Assert.Same(b, Focused);
         Assert.Empty(clicks);
     }
 
@@ -98,9 +105,12 @@ public class FocusNavigationTests : UITest
         Tap(Key.Enter);
         Assert.Equal("first yes", clicks[^1]);
 
-        // A second dialog later in the same canvas is on top of the first.
+        // A second dialog later in the same canvas is on top of the first, and takes the focus away from it.
+        Tap(Key.Tab);
+        Assert.Same(no, Focused);
         var (_, secondNo, _) = Dialog(overlays.Transform, "second");
         Frame();
+        Assert.Null(Focused);
         Tap(Key.Escape);
         Assert.Equal("second no", clicks[^1]);
         Tap(Key.Tab);
@@ -129,6 +139,10 @@ public class FocusNavigationTests : UITest
         Platform.PressKey(Key.LeftAlt);
         Tap(Key.Enter);
         Platform.ReleaseKey(Key.LeftAlt);
+        Frame();
+        // Typed fast, the whole chord is up again by the poll.
+        Platform.TapKey(Key.LeftAlt);
+        Tap(Key.Enter);
         Assert.Empty(clicks);
 
         field.ActivateInputField();

@@ -33,12 +33,24 @@ internal sealed class FocusNavigation
 
         var input = Input.State;
         var tab = input.WasPressed(Key.Tab);
-        var alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        var alt = input.WasDown(Key.LeftAlt) || input.WasDown(Key.RightAlt);
         var enter = input.WasPressed(Key.Enter) && !alt;
         var space = input.WasPressed(Key.Space);
         var escape = input.WasPressed(Key.Escape);
         if (skip || !(tab || enter || space || escape))
         {
+            // A dialog opened over the focused button takes the focus away from it.
+            if (Focused is Button kept)
+            {
+                FindScope(out _);
+                if (!buttons.Contains(kept))
+                {
+                    Focused = null;
+                }
+
+                buttons.Clear();
+            }
+
             return;
         }
 
@@ -55,7 +67,7 @@ internal sealed class FocusNavigation
 
         if (tab)
         {
-            var back = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+            var back = input.WasDown(Key.LeftShift) || input.WasDown(Key.RightShift);
             for (var n = input.PressCount(Key.Tab); n > 0; n--)
             {
                 Move(back ? -1 : 1);
