@@ -20,7 +20,23 @@ public sealed class WindowInputTests
     [InlineData(true, true, new sbyte[] { 1 }, true, false)]
     public void RawEdgesAddOnlyTheClicksThePollCouldNotSee(bool wasHeld, bool held, sbyte[] raw, bool over, bool expected)
     {
-        Assert.Equal(expected, PointerEdges.HiddenBetweenPolls(wasHeld, held, raw, over));
+        Assert.Equal(expected, new PointerEdges().HiddenBetweenPolls(wasHeld, held, raw, over));
+    }
+
+    [Fact]
+    public void APressWhoseReleaseArrivesWithTheNextFrameIsStillAClick()
+    {
+        var edges = new PointerEdges();
+
+        Assert.False(edges.HiddenBetweenPolls(false, false, new sbyte[] { 1 }, true));
+        Assert.True(edges.HiddenBetweenPolls(false, false, new sbyte[] { -1 }, true));
+        Assert.False(edges.HiddenBetweenPolls(false, false, new sbyte[] { -1 }, true));
+
+        // Held at the next poll: an ordinary press, nothing carried over.
+        Assert.False(edges.HiddenBetweenPolls(false, false, new sbyte[] { 1 }, true));
+        Assert.False(edges.HiddenBetweenPolls(false, true, new sbyte[0], true));
+        Assert.False(edges.HiddenBetweenPolls(true, false, new sbyte[] { -1 }, true));
+        Assert.False(edges.HiddenBetweenPolls(false, false, new sbyte[] { -1 }, true));
     }
 
     [Theory]

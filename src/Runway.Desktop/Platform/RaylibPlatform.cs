@@ -12,6 +12,7 @@ internal sealed class RaylibPlatform : IPlatform
     private readonly IFrameRenderer renderer;
     private readonly NetworkState network;
     private readonly DebugOverlay overlay = new();
+    private readonly PointerEdges pointerEdges = new();
     private string? capturePath;
 
     public RaylibPlatform(IFrameRenderer renderer, bool offline)
@@ -92,7 +93,7 @@ internal sealed class RaylibPlatform : IPlatform
             Span<sbyte> raw = stackalloc sbyte[16];
             var n = RawButtons.Read(raw);
             var over = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
-            if (PointerEdges.HiddenBetweenPolls(input.PreviousPointerHeld, held, raw[..n], over))
+            if (pointerEdges.HiddenBetweenPolls(input.PreviousPointerHeld, held, raw[..n], over))
             {
                 input.AddPointerPress();
                 input.AddPointerRelease();

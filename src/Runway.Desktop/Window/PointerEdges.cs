@@ -1,22 +1,44 @@
 namespace Runway.Desktop;
 
 /// <summary>What the raw button events add to the state raylib saw at its poll.</summary>
-internal static class PointerEdges
+internal sealed class PointerEdges
 {
+    // A press read just before its release reached us; the release may come with the next frame's events.
+    private bool carriedPress;
+
     /// <summary>
     /// Whether a press and a release both happened between two polls that saw the same held state: up before and
     /// up again (a quick click or tap), or down before and down again (a fast double click). A quick click only
     /// counts when the window had the pointer.
     /// </summary>
-    public static bool HiddenBetweenPolls(bool wasHeld, bool held, ReadOnlySpan<sbyte> raw, bool overWindow)
+    public bool HiddenBetweenPolls(bool wasHeld, bool held, ReadOnlySpan<sbyte> raw, bool overWindow)
     {
-        if (wasHeld != held || (!wasHeld && !overWindow))
+        var carried = carriedPress;
+        carriedPress = false;
+        if (wasHeld != held)
         {
             return false;
         }
 
-        var first = wasHeld ? (sbyte)-1 : (sbyte)1;
-        var at = raw.IndexOf(first);
-        return at >= 0 && raw[(at + 1)..].IndexOf((sbyte)-first) >= 0;
+        if (wasHeld)
+        {
+            var up = raw.IndexOf((sbyte)-1);
+            return up >= 0 && raw[(up + 1)..].IndexOf((sbyte)1) >= 0;
+        }
+
+        var down = carried ? -1 : raw.IndexOf((sbyte)1);
+        if (down == -1 && !carried)
+        {
+            return false;
+        }
+
+        var release = raw[(down + 1)..].IndexOf((sbyte)-1);
+        if (release < 0)
+        {
+            carriedPress = overWindow;
+            return false;
+        }
+
+        return overWindow;
     }
 }
