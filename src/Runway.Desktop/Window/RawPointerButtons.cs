@@ -31,14 +31,23 @@ internal sealed unsafe class RawPointerButtons : IDisposable
             return null;
         }
 
+        nint dpy;
         try
         {
-            var dpy = X11.XOpenDisplay(0);
-            if (dpy == 0)
-            {
-                return null;
-            }
+            dpy = X11.XOpenDisplay(0);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
 
+        if (dpy == 0)
+        {
+            return null;
+        }
+
+        try
+        {
             // 2.2: raw events keep coming while the window holds the pointer grab of a press (2.0 stops them).
             int major = 2, minor = 2;
             if (X11.XQueryExtension(dpy, "XInputExtension", out var op, out _, out _) == 0
@@ -59,6 +68,7 @@ internal sealed unsafe class RawPointerButtons : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            X11.XCloseDisplay(dpy);
             Log.Info($"Raw pointer events unavailable ({e.Message}); very quick clicks may be missed.");
             return null;
         }
