@@ -43,7 +43,7 @@ internal static class CommandLine
         var quitAfter = new Option<string?>("--quit-after") { HelpName = "N", Description = "Quit after N frames." };
         var seed = new Option<string?>("--seed") { HelpName = "N", Description = "Seed N of the shared random generator, for reproducible runs." };
         var offline = new Option<bool>("--offline") { Description = "Behave as if the machine had no network." };
-        var window = new Option<string?>("--window") { HelpName = "WxH", Description = "Window size, for example 1600x900." };
+        var window = new Option<string?>("--window") { HelpName = "WxH", Description = "Window size, for example 1600x900: at least 640x360 and at most the monitor (default: fits the monitor, then as last left)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
         var verbose = new Option<bool>("--verbose") { Description = "Show the whole log on the console, not only warnings and errors (the log file always has it all)." };
         // For the smoke test: tells whether a screenshot shows anything, without opening a window.
@@ -115,8 +115,8 @@ internal static class CommandLine
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 320 and <= 16384
-            && height is >= 240 and <= 16384;
+            && width is >= WindowSizing.MinWidth and <= WindowSizing.MaxSide
+            && height is >= WindowSizing.MinHeight and <= WindowSizing.MaxSide;
     }
 
     /// <summary>The parser's own complaints, retold without its wording (which names .NET types).</summary>

@@ -18,6 +18,13 @@ internal static class DesktopApp
     /// <summary>Runs the window with <paramref name="boot"/> building what it opens with (the samples open theirs).</summary>
     public static int Run(DesktopOptions options, Action<SceneRenderer> boot)
     {
+        // Before anything starts: the window library would crash the process without a display.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, DisplayCheck.Message, noDisplay));
+            return 1;
+        }
+
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (DataFolderCheck.Problem(dataDir) is { } problem)
@@ -30,17 +37,8 @@ internal static class DesktopApp
         Log.Info($"Runway starting; data folder {dataDir}");
 
         RaylibTraceLog.Route();
-        // No multisampling: the 3D picture is drawn offscreen and smoothed by FXAA, and the UI shader smooths its
-        // own edges, so a multisampled window would only cost fill rate (a lot of it on software GL).
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (options.Fullscreen)
-        {
-            flags |= ConfigFlags.FullscreenMode;
-        }
-
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Runway");
-        if (!Raylib.IsWindowReady())
+        var window = DesktopWindow.Open(options, dataDir);
+        if (window == null)
         {
             Log.Error("The window could not be opened (is a display available?).");
             return 1;
@@ -50,7 +48,8 @@ internal static class DesktopApp
         // Disposed by hand before the window closes: GPU resources must go while the GL context lives.
         var renderer = new SceneRenderer();
         var audio = new RaylibAudioOutput();
-        var platform = new RaylibPlatform(renderer, options.Offline) { Audio = audio };
+        using var rawButtons = RawPointerButtons.TryOpen();
+        var platform = new RaylibPlatform(renderer, options.Offline) { Audio = audio, Window = window, RawButtons = rawButtons };
         using var host = new GameHost(platform, SystemClock.Instance, options.Seed, dataDir);
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
@@ -67,6 +66,7 @@ internal static class DesktopApp
         {
             // Each step runs even when one before it failed; an exception here would lose the exit code.
             AtQuit(host.Quit, "saving at quit");
+            AtQuit(window.Save, "saving the window settings");
             AtQuit(audio.Dispose, "closing the audio device");
             AtQuit(renderer.Dispose, "releasing the renderer");
             AtQuit(Raylib.CloseWindow, "closing the window");

@@ -14,9 +14,10 @@ internal sealed record DesktopOptions
 
     public bool Offline { get; init; }
 
-    public int WindowWidth { get; init; } = 1600;
+    /// <summary>Asked-for window size; null fits the monitor (or takes the remembered size).</summary>
+    public int? WindowWidth { get; init; }
 
-    public int WindowHeight { get; init; } = 900;
+    public int? WindowHeight { get; init; }
 
     public bool Fullscreen { get; init; }
 

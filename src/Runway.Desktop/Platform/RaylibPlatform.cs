@@ -12,6 +12,7 @@ internal sealed class RaylibPlatform : IPlatform
     private readonly IFrameRenderer renderer;
     private readonly NetworkState network;
     private readonly DebugOverlay overlay = new();
+    private readonly PointerEdges pointerEdges = new();
     private string? capturePath;
 
     public RaylibPlatform(IFrameRenderer renderer, bool offline)
@@ -31,6 +32,12 @@ internal sealed class RaylibPlatform : IPlatform
     /// <summary>Set by the app once the audio device is open; silent until then.</summary>
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
 
+    /// <summary>The game's window, for full screen and remembering; none in the render benchmark.</summary>
+    public DesktopWindow? Window { get; init; }
+
+    /// <summary>Raw button events, so quick clicks between two polls count; null where unavailable.</summary>
+    public RawPointerButtons? RawButtons { get; init; }
+
     /// <summary>Set when the last capture was written.</summary>
     public bool Captured { get; private set; }
 
@@ -48,8 +55,18 @@ internal sealed class RaylibPlatform : IPlatform
             input.SetKey(k, Raylib.IsKeyDown((KeyboardKey)(int)k));
         }
 
-        input.PointerPosition = Raylib.GetMousePosition();
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // raylib queues every press, so a key pressed and let go between two polls is still seen.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            input.AddKeyPress((Key)code);
+            if (!Raylib.IsKeyDown((KeyboardKey)code))
+            {
+                input.AddKeyRelease((Key)code);
+            }
+        }
+
+        input.PointerPosition = PointerInFrame();
+        PollPointerButton(input);
         input.WheelDelta = Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
@@ -63,6 +80,42 @@ internal sealed class RaylibPlatform : IPlatform
         {
             overlay.Visible = !overlay.Visible;
         }
+
+        Window?.HandleKeys(input);
+    }
+
+    private void PollPointerButton(InputState input)
+    {
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerHeld = held;
+        if (RawButtons != null)
+        {
+            Span<sbyte> raw = stackalloc sbyte[16];
+            var n = RawButtons.Read(raw);
+            var over = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+            if (pointerEdges.HiddenBetweenPolls(input.PreviousPointerHeld, held, raw[..n], over))
+            {
+                input.AddPointerPress();
+                input.AddPointerRelease();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The pointer in the frame's pixels, where the UI lays out. They match the window's except in a full screen
+    /// whose video mode differs from the size raylib reports, where the cursor comes in video-mode pixels.
+    /// </summary>
+    private static Vector2 PointerInFrame()
+    {
+        var p = Raylib.GetMousePosition();
+        if (!Raylib.IsWindowFullscreen())
+        {
+            return p;
+        }
+
+        var (rw, rh) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var (sw, sh) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return rw > 0 && rh > 0 && (rw != sw || rh != sh) ? new Vector2(p.X * sw / rw, p.Y * sh / rh) : p;
     }
 
     public void Render(RenderFrame frame)

@@ -10,6 +10,8 @@ public sealed class HeadlessPlatform : IPlatform
 {
     private readonly HashSet<Key> heldKeys = new();
     private readonly List<char> pendingChars = new();
+    private readonly List<Key> pendingTaps = new();
+    private bool pendingPointerTap;
     private Vector2 pointer;
     private bool pointerHeld;
     private float pendingWheel;
@@ -47,6 +49,16 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void MovePointer(Vector2 position) => pointer = position;
 
+    /// <summary>A key pressed and released before the next poll, as a quick tap reaches a real window.</summary>
+    public void TapKey(Key key) => pendingTaps.Add(key);
+
+    /// <summary>A click pressed and released at <paramref name="position"/> before the next poll.</summary>
+    public void TapPointer(Vector2 position)
+    {
+        pointer = position;
+        pendingPointerTap = true;
+    }
+
     public void ScrollWheel(float delta) => pendingWheel += delta;
 
     public void Type(string text) => pendingChars.AddRange(text);
@@ -63,8 +75,22 @@ public sealed class HeadlessPlatform : IPlatform
             input.SetKey(k, true);
         }
 
+        foreach (var k in pendingTaps)
+        {
+            input.AddKeyPress(k);
+            input.AddKeyRelease(k);
+        }
+
+        pendingTaps.Clear();
         input.PointerPosition = pointer;
         input.PointerHeld = pointerHeld;
+        if (pendingPointerTap)
+        {
+            pendingPointerTap = false;
+            input.AddPointerPress();
+            input.AddPointerRelease();
+        }
+
         input.WheelDelta = pendingWheel;
         pendingWheel = 0f;
         foreach (var c in pendingChars)

@@ -18,9 +18,10 @@ public static class Input
 
     public static bool PointerHeld => World.Current.Input.PointerHeld;
 
-    public static bool PointerPressed => World.Current.Input.PointerHeld && !World.Current.Input.PreviousPointerHeld;
+    /// <summary>The pointer went down this frame; with a quick tap it may be released in the same frame.</summary>
+    public static bool PointerPressed => World.Current.Input.PointerPressed;
 
-    public static bool PointerReleased => !World.Current.Input.PointerHeld && World.Current.Input.PreviousPointerHeld;
+    public static bool PointerReleased => World.Current.Input.PointerReleased;
 
     public static float WheelDelta => World.Current.Input.WheelDelta;
 

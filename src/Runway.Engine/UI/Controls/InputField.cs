@@ -79,6 +79,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     public bool IsFocused => focused;
 
+    /// <summary>The frame the field stopped editing, so the key that ended it does nothing else.</summary>
+    internal int BlurFrame { get; private set; } = -1;
+
     /// <summary>The value; setting it filters and caps it like typing would, and tells listeners.</summary>
     public string Text
     {
@@ -133,6 +136,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
 
         focused = false;
+        BlurFrame = Time.FrameCount;
         if (TextComponent != null && TextComponent.CaretOwner == this)
         {
             TextComponent.CaretOwner = null;

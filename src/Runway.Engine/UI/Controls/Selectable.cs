@@ -42,6 +42,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
+    /// <summary>Shown while the keyboard focus is on this control (a ring around it), hidden otherwise.</summary>
+    public GameObject? FocusIndicator { get; set; }
+
+    /// <summary>The keyboard focus (Tab) is on this control.</summary>
+    public bool HasFocus => EventSystem.Current?.FocusedSelectable == this;
+
     /// <summary>Drawn scale while held (1 for none).</summary>
     public float PressedScale { get; set; } = 0.95f;
 
@@ -88,6 +94,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         pointerDown = false;
         pointerInside = false;
         currentScale = 1f;
+        ShowFocus(false);
         if (TargetGraphic != null)
         {
             TargetGraphic.Tint = Color.White;
@@ -96,8 +103,18 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected override void Update() => Refresh(Time.UnscaledDeltaTime);
 
+    private void ShowFocus(bool shown)
+    {
+        if (FocusIndicator != null && FocusIndicator.IsAlive && FocusIndicator.ActiveSelf != shown)
+        {
+            FocusIndicator.SetActive(shown);
+        }
+    }
+
     private void Refresh(float dt)
     {
+        var focus = HasFocus && IsInteractable();
+        ShowFocus(focus);
         Color tint;
         var scale = 1f;
         if (!IsInteractable())
@@ -109,7 +126,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             tint = PressedColor;
             scale = PressedScale;
         }
-        else if (pointerInside)
+        else if (pointerInside || focus)
         {
             tint = HighlightedColor;
         }

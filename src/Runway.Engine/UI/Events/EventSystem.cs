@@ -8,6 +8,7 @@ namespace Runway.Engine;
 /// hierarchy from the top-most raycast target. A drag starts once the pointer has moved <see cref="DragThreshold"/>
 /// pixels from the press; from then on drag events go to the object that took the begin-drag wherever the
 /// pointer is, and a press taken by another object (a button in a scrolling list) is released without a click.
+/// A press and release inside one frame still makes down, up and click. Keys move a focus too (see <see cref="FocusNavigation"/>).
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class EventSystem : Behaviour
     private Vector2 hitPosition;
     [NonSerialized]
     private Graphic? hit;
+    [NonSerialized]
+    private FocusNavigation? navigation;
 
     /// <summary>The scene's event system, or null when there is none.</summary>
     public static EventSystem? Current
@@ -43,6 +46,9 @@ public sealed class EventSystem : Behaviour
     /// <summary>The focused object (a text field being edited), or null.</summary>
     [field: NonSerialized]
     public GameObject? CurrentSelected { get; private set; }
+
+    /// <summary>The button the keyboard focus is on (moved with Tab), or null; a click clears it.</summary>
+    public Selectable? FocusedSelectable => navigation?.Focused;
 
     /// <summary>The pointer state as handlers saw it last.</summary>
     public PointerEventData PointerData => data;
@@ -85,6 +91,7 @@ public sealed class EventSystem : Behaviour
         if (ui.EventSystem == this)
         {
             CancelPress();
+            navigation?.Clear();
             ui.EventSystem = null;
         }
     }
@@ -97,6 +104,7 @@ public sealed class EventSystem : Behaviour
         }
 
         Process();
+        (navigation ??= new FocusNavigation()).Process(CurrentSelected);
     }
 
     private void Process()
@@ -111,18 +119,28 @@ public sealed class EventSystem : Behaviour
         data.PointerCurrentRaycast = target;
 
         UpdateHover(target);
-        if (Input.PointerPressed)
+        var input = Input.State;
+        var down = input.PreviousPointerHeld;
+        if (down && input.PointerReleased)
         {
-            Press(target);
+            // A press from an earlier frame ends first, even when the pointer went down again since.
+            Release(target);
+            down = false;
         }
 
-        if (Input.PointerHeld)
+        if (!down && input.PointerPressed)
+        {
+            Press(target);
+            down = true;
+        }
+
+        if (input.PointerHeld)
         {
             DragStep();
         }
-
-        if (Input.PointerReleased)
+        else if (down)
         {
+            // Pressed and released inside this frame: a quick click or tap still clicks.
             Release(target);
         }
 
@@ -170,6 +188,7 @@ public sealed class EventSystem : Behaviour
         data.PressTime = Time.UnscaledTotalTime;
         data.PointerPressRaycast = target;
         data.IsDragging = false;
+        navigation?.Clear();
 
         var select = UIEvents.GetHandler<ISelectHandler>(target);
         if (!ReferenceEquals(select, CurrentSelected))

@@ -41,8 +41,12 @@ public static class OverlayLayouts
         card.OutlineWidth = 6;
         UiKit.Label("title", card.Transform, "STAY IN THE LOOP", 60, Palette.HotPink, new Vector2(0.5f, 0.82f), new Vector2(900, 90), outline: 4);
         dialog.questionTxt = UiKit.Label("question", card.Transform, string.Empty, 40, Palette.Ink, new Vector2(0.5f, 0.55f), new Vector2(860, 180));
-        UiKit.Button("deny", card.Transform, "NOT NOW", new Vector2(0.28f, 0.18f), new Vector2(360, 110), Palette.Lilac, dialog.OnClickDeny);
-        UiKit.Button("allow", card.Transform, "ALLOW", new Vector2(0.72f, 0.18f), new Vector2(360, 110), Palette.Pink, dialog.OnClickAllow);
+        var deny = UiKit.Button("deny", card.Transform, "NOT NOW", new Vector2(0.28f, 0.18f), new Vector2(360, 110), Palette.Lilac, dialog.OnClickDeny);
+        var allow = UiKit.Button("allow", card.Transform, "ALLOW", new Vector2(0.72f, 0.18f), new Vector2(360, 110), Palette.Pink, dialog.OnClickAllow);
+        // Esc is "not now", Enter allows; Tab moves between the two.
+        var keys = panel.GameObject.AddComponent<FocusScope>();
+        keys.CancelButton = deny;
+        keys.MainButton = allow;
         dialog.panel = panel.GameObject;
         panel.GameObject.SetActive(false);
         return dialog;

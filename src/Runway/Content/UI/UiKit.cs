@@ -91,7 +91,23 @@ public static class UiKit
         var button = rt.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         Label("caption", rt, caption, size.Y * 0.42f, Color.White, new Vector2(0.5f, 0.5f), size, outline: 3f);
+        button.FocusIndicator = FocusRing(rt, size);
         return button;
+    }
+
+    /// <summary>The keyboard focus around a button: a bold gold ring just outside its face, shown by the button.</summary>
+    private static GameObject FocusRing(RectTransform button, Vector2 size)
+    {
+        // Down a little and taller, so it also takes in the button's lip.
+        var ring = Rect("focus", button, new Vector2(0.5f, 0.5f), size + new Vector2(28, 36), new Vector2(0, -4));
+        var img = ring.GameObject.AddComponent<Image>();
+        img.Color = Color.Clear;
+        img.CornerRadius = (size.Y + 36) * 0.42f;
+        img.OutlineColor = Palette.Gold;
+        img.OutlineWidth = 7f;
+        img.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+        return ring.GameObject;
     }
 
     /// <summary>A rounded track with a horizontal fill; returns the fill image (its FillAmount is the progress).</summary>
