@@ -10,6 +10,9 @@ public static class Prefs
     private static KeyValueStore? store;
     private static string? storePath;
 
+    /// <summary>The store if it is open already; never opens it (cheap enough to ask every frame).</summary>
+    public static KeyValueStore? Opened => store;
+
     public static KeyValueStore Store
     {
         get
