@@ -28,6 +28,7 @@ public class DamagedSaveTests : EngineTest
         ["invalid UTF-8"] = new(Bytes("{\"PLAYER_DATA\":\"", [0xFF], "\"}"), GoodBackup, 777, SaveRecordOrigin.Backup),
         ["invalid UTF-8, no backup"] = new(Bytes("{\"PLAYER_DATA\":\"", [0xFF], "\"}"), null, 100, SaveRecordOrigin.Reset),
         ["an unpaired surrogate"] = new(Encoding.UTF8.GetBytes("{\"PERMISSION_x\":\"\\ud800\"}"), GoodBackup, 777, SaveRecordOrigin.Backup),
+        ["an unpaired surrogate inside the record"] = new(Store("{\"coin\":5,\"isFirstPlay\":false,\"playerTitle\":\"\\ud800\"}"), GoodBackup, 777, SaveRecordOrigin.Backup),
         ["a store value of the wrong type"] = new(Encoding.UTF8.GetBytes("{\"PLAYER_DATA\":{\"coin\":5}}"), GoodBackup, 777, SaveRecordOrigin.Backup),
         ["a record member of the wrong type"] = new(Store("{\"coin\":\"lots\",\"isFirstPlay\":false}"), GoodBackup, 777, SaveRecordOrigin.Backup),
         ["a huge number"] = new(Store("{\"coin\":99999999999,\"isFirstPlay\":false}"), GoodBackup, 777, SaveRecordOrigin.Backup),
