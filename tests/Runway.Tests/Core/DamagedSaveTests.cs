@@ -152,6 +152,28 @@ public class DamagedSaveTests : EngineTest
     }
 
     [Fact]
+    public void AFolderWhereTheStoreFileGoesShowsTheFailureThenTheNewRecordNotice()
+    {
+        Directory.CreateDirectory(MainPath);
+
+        BootToLobby();
+        Frame();
+        var notice = SaveNotice.ins!;
+
+        // The first launch saves when the loading screen completes, which fails; the reset waits its turn.
+        Assert.Equal(SaveRecordOrigin.Reset, GameManager.ins!.data!.origin);
+        Assert.True(notice.IsShowing);
+        Assert.Equal("CAN'T SAVE RIGHT NOW", notice.Title);
+        notice.OnClickOk();
+        Frame();
+        Assert.Equal(SaveNotice.RecordTitle(SaveRecordOrigin.Reset), notice.Title);
+        notice.OnClickOk();
+        Host.RunFor(DataManager.RetrySeconds * 2);
+        Assert.False(notice.IsShowing);
+        Assert.True(DataManager.IsSaveFailing);
+    }
+
+    [Fact]
     public void ADismissedFailureNoticeStaysClosedWhileTheGameKeepsRetrying()
     {
         BootToLobby();

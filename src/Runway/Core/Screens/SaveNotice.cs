@@ -57,6 +57,12 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
         var failing = DataManager.IsSaveFailing;
         if (failing && !toldFailure)
         {
+            // A record notice still open comes back once this one is dismissed.
+            if (IsShowing && !showingFailure)
+            {
+                toldRecord = false;
+            }
+
             toldFailure = true;
             showingFailure = true;
             Show("CAN'T SAVE RIGHT NOW", FailureBody(Prefs.Opened!.WriteProblem, Application.PersistentDataPath));
