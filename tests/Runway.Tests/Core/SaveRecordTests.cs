@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Runway.Catalog;
+using Runway.Content;
 using Runway.Core;
 using Runway.Engine;
 using Runway.Engine.Tests;
@@ -212,6 +213,19 @@ public class SaveRecordTests : EngineTest
         data.playerData.coin = start;
         data.ChangeGold(change);
         Assert.Equal(expected, data.playerData.coin);
+    }
+
+    [Fact]
+    public void WatchingForFailedSavesAllocatesNothingPerFrame()
+    {
+        data.LoadData();
+        data.SaveData();
+        SaveNoticeLayout.Build(UIObject.CreateCanvas("Overlays", 50).Transform);
+        Frame(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     private static List<string> UnreadableTexts() =>
