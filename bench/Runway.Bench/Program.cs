@@ -10,10 +10,17 @@ internal static class Program
         ["agents"] = AgentBench.Run,
         ["level"] = LevelBench.Run,
         ["render"] = RenderBench.Run,
+        ["save-crash"] = SaveCrashBench.Run,
     };
 
     private static int Main(string[] args)
     {
+        // The crash bench starts this program again as its saving child.
+        if (args is [SaveCrashBench.ChildFlag, var dir])
+        {
+            return SaveCrashBench.SaveLoop(dir);
+        }
+
         var names = args.Length > 0 ? args : Benches.Keys.ToArray();
         foreach (var name in names)
         {

@@ -20,12 +20,29 @@ public sealed class KeyValueStore
     // The main file exists but could not be read: the next save must set it aside, not back it up over the good .bak.
     private bool mainIsBad;
 
+    private StoreWriteProblem writeProblem;
+
     private KeyValueStore(string filePath)
     {
         FilePath = filePath;
     }
 
     public string FilePath { get; }
+
+    /// <summary>Where the values came from at open: the file, its backup, or nothing.</summary>
+    public StoreOrigin Origin { get; private set; } = StoreOrigin.File;
+
+    /// <summary>Why the last save failed; <see cref="StoreWriteProblem.None"/> once a save works again.</summary>
+    public StoreWriteProblem WriteProblem
+    {
+        get
+        {
+            lock (gate)
+            {
+                return writeProblem;
+            }
+        }
+    }
 
     /// <summary>Whether memory holds changes the main file does not (also true after recovering from a bad main file).</summary>
     public bool IsDirty
@@ -59,8 +76,35 @@ public sealed class KeyValueStore
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         var store = new KeyValueStore(Path.GetFullPath(filePath));
+        KeyValueFile.DeleteStaleTemps(store.FilePath);
         store.Load();
         return store;
+    }
+
+    /// <summary>
+    /// The caller found a value in the main file it cannot use: the next save (forced, even without changes) sets
+    /// the file aside instead of making it the backup, so the last good backup stays.
+    /// </summary>
+    public void MarkFileBad()
+    {
+        lock (gate)
+        {
+            if (Origin == StoreOrigin.File)
+            {
+                mainIsBad = true;
+            }
+
+            version++;
+        }
+    }
+
+    /// <summary>The value under <paramref name="key"/> in the backup file, read now; null when absent or unreadable.</summary>
+    public string? ReadBackupString(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var backup = new Dictionary<string, string>(StringComparer.Ordinal);
+        return KeyValueFile.TryRead(FilePath + KeyValueFile.BackupSuffix, backup, out _) == KeyValueFile.ReadResult.Ok
+            && backup.TryGetValue(key, out var value) ? value : null;
     }
 
     public bool HasKey(string key)
@@ -187,29 +231,78 @@ public sealed class KeyValueStore
             }
 
             Array.Sort(entries, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            string? aside;
             try
             {
-                KeyValueFile.WriteAtomically(FilePath, KeyValueFile.Encode(entries), setMainAside);
+                aside = KeyValueFile.WriteAtomically(FilePath, KeyValueFile.Encode(entries), setMainAside);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                Log.Warning($"cannot save store {FilePath}: {e.Message}");
+                var problem = Classify(e);
+                bool first;
+                lock (gate)
+                {
+                    first = writeProblem == StoreWriteProblem.None;
+                    writeProblem = problem;
+                }
+
+                // Callers retry every few seconds; one warning per failing stretch is enough.
+                if (first)
+                {
+                    Log.Warning($"cannot save store {FilePath}: {e.Message}");
+                }
+
                 return false;
             }
 
-            if (setMainAside)
+            if (aside != null)
             {
-                Log.Info($"store {FilePath}: the unreadable file was kept as {FilePath}{KeyValueFile.CorruptSuffix}");
+                Log.Info($"store {FilePath}: the unreadable file was kept as {aside}");
             }
 
+            bool recovered;
             lock (gate)
             {
                 mainIsBad = false;
                 savedVersion = snapshotVersion;
+                recovered = writeProblem != StoreWriteProblem.None;
+                writeProblem = StoreWriteProblem.None;
+            }
+
+            if (recovered)
+            {
+                Log.Info($"store {FilePath} saved again");
             }
 
             return true;
         }
+    }
+
+    private StoreWriteProblem Classify(Exception e)
+    {
+        const int NoSpaceErrno = 28;
+        const int ReadOnlyFileSystemErrno = 30;
+        const int WindowsDiskFull = unchecked((int)0x80070070);
+        if (e is UnauthorizedAccessException || e.HResult == ReadOnlyFileSystemErrno)
+        {
+            return StoreWriteProblem.ReadOnly;
+        }
+
+        if (e.HResult is NoSpaceErrno or WindowsDiskFull)
+        {
+            return StoreWriteProblem.DiskFull;
+        }
+
+        // A file (or a file's child) where the folder should be.
+        for (var dir = Path.GetDirectoryName(FilePath); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (File.Exists(dir))
+            {
+                return StoreWriteProblem.NotAFolder;
+            }
+        }
+
+        return StoreWriteProblem.Other;
     }
 
     private void Load()
@@ -224,6 +317,7 @@ public sealed class KeyValueStore
         var backup = KeyValueFile.TryRead(backupPath, values, out var backupProblem);
         if (main == KeyValueFile.ReadResult.Missing && backup == KeyValueFile.ReadResult.Missing)
         {
+            Origin = StoreOrigin.FirstRun;
             return; // First run: nothing saved yet.
         }
 
@@ -231,6 +325,7 @@ public sealed class KeyValueStore
 
         // Memory now differs from the main file, so the next save rewrites it.
         version = 1;
+        Origin = backup == KeyValueFile.ReadResult.Ok ? StoreOrigin.Backup : StoreOrigin.Lost;
         if (backup == KeyValueFile.ReadResult.Ok)
         {
             Log.Warning($"store {FilePath} is unreadable ({mainProblem}); using the backup {backupPath} ({values.Count} keys)");

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Runway.Meta;
 
 namespace Runway.Core;
@@ -23,6 +24,7 @@ public sealed class PlayerData
     public int onlineQuitTrack;
     public int starEarn;
     public int loginDay;
+    [JsonConverter(typeof(EmptyStringConverter))]
     public string playerTitle = "BEGINNER";
     public bool isDoneWearTuto;
     public bool isDoneStyleTuto;

@@ -17,6 +17,9 @@ public static class Prefs
         storePath = null;
     }
 
+    /// <summary>The store if it is open already; never opens it (cheap enough to ask every frame).</summary>
+    public static KeyValueStore? Opened => store;
+
     public static KeyValueStore Store
     {
         get

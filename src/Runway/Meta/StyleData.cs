@@ -19,13 +19,16 @@ public sealed class StyleData
     [JsonConverter(typeof(ReferenceAsNullConverter<Sprite>))]
     public Sprite? icon;
 
+    [JsonConverter(typeof(EmptyStringConverter))]
     public string name = string.Empty;
     public int starRequired;
+    [JsonConverter(typeof(EmptyStringConverter))]
     public string titTxt = string.Empty;
 
     [JsonConverter(typeof(ReferenceAsNullConverter<GameObject>))]
     public GameObject? effectPrefab;
 
+    [JsonConverter(typeof(EmptyStringConverter))]
     public string skinColorCode = string.Empty;
     public EmotionType emoType;
     public ShirtType shirtType;

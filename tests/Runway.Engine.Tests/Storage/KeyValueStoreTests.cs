@@ -224,6 +224,29 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Equal("v", store.GetString("k"));
         Assert.Contains(log.Warnings, m => m.Contains("cannot save store") && m.Contains("blocker"));
+        Assert.Equal(StoreWriteProblem.NotAFolder, store.WriteProblem);
+    }
+
+    [Fact]
+    public void A_failing_stretch_warns_once_and_a_later_save_writes_everything()
+    {
+        var blocker = folder.File("data");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        var store = KeyValueStore.Open(Path.Combine(blocker, "prefs.json"));
+        store.SetString("k", "1");
+        Assert.False(store.Save());
+        store.SetString("k", "2");
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.Single(log.Warnings);
+
+        File.Delete(blocker);
+        Assert.True(store.Save());
+
+        Assert.Equal(StoreWriteProblem.None, store.WriteProblem);
+        Assert.False(store.IsDirty);
+        Assert.Equal("2", KeyValueStore.Open(Path.Combine(blocker, "prefs.json")).GetString("k"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Info && l.Message.Contains("saved again"));
     }
 
     [Fact]

@@ -105,6 +105,7 @@ public static class GameSceneBuilder
         var overlays = UIObject.CreateCanvas("Overlays", 50).Transform;
         ui.msg = OverlayLayouts.Toast(overlays);
         OverlayLayouts.PermissionDialog(overlays);
+        SaveNoticeLayout.Build(overlays);
         OverlayLayouts.Switch(UIObject.CreateCanvas("Switch", 100).Transform);
     }
 
