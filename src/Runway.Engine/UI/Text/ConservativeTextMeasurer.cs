@@ -4,8 +4,9 @@ namespace Runway.Engine;
 
 /// <summary>
 /// A font-free measurer that errs wide, for checking layouts without a window: each character counts at an
-/// average width for its kind (capitals, small letters, digits, spaces, narrow marks, other signs), taken a
-/// little above the widest bold sans faces a desktop is likely to pick. A text that fits with it fits when drawn.
+/// average width for its kind (capitals, small letters, digits, spaces, narrow marks, other signs, and M and W
+/// apart), taken a little above the widest bold sans faces a desktop is likely to pick. A text that fits with it
+/// fits when drawn.
 /// </summary>
 public sealed class ConservativeTextMeasurer : ITextMeasurer
 {
@@ -36,6 +37,10 @@ public sealed class ConservativeTextMeasurer : ITextMeasurer
         {
             ' ' => 0.36f,
             '.' or ',' or ':' or ';' or '\'' or '!' or '|' or '(' or ')' or '-' => 0.48f,
+            '%' or '@' or '&' => 1f,
+
+            // The widest letters count apart: one W in a short word of capitals outweighs the average.
+            'M' or 'W' or 'm' or 'w' => 1.1f,
             >= 'A' and <= 'Z' => 0.8f,
             >= 'a' and <= 'z' => 0.68f,
             >= '0' and <= '9' => 0.72f,
