@@ -43,7 +43,12 @@ public class ScreenFitTests : EngineTest
         GameBoot.Start();
         Frame();
         var problems = new List<string>();
-        problems.AddRange(ScreenFit.Problems(EngineObject.FindObjectOfType<FirstLoading>()!.GameObject));
+        var first = EngineObject.FindObjectOfType<FirstLoading>()!;
+        problems.AddRange(ScreenFit.Problems(first.GameObject));
+
+        // The longest report of a catalog that does not arrive: every collection missing.
+        first.statusTxt!.Content = "Still loading the wardrobe... (hats, shirts, shoes, skirts, hair, emotions, dresses, wings, necks, glasses, bags)";
+        problems.AddRange(ScreenFit.Problems(first.GameObject));
 
         Assert.True(Host.RunUntil(() => UIManager.ins?.canvasStart?.IsOpen == true, 25f));
         var ui = UIManager.ins!;

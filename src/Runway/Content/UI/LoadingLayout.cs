@@ -11,7 +11,8 @@ public static class LoadingLayout
         Backdrop.Build(screen, Palette.Blush, Palette.Lilac);
         Backdrop.Logo(screen, new Vector2(0.5f, 0.62f));
         var bar = UiKit.ProgressBar("bar", screen, UiPlace.At(0.5f, 0.22f, 900, 64), Palette.Pink);
-        status = UiKit.Label("status", screen, "Loading the wardrobe...", UiPlace.At(0.5f, 0.14f, 1200, 60), UiStyles.Status);
+        // Room for two lines under the bar: a catalog that does not arrive is reported here at length.
+        status = UiKit.Label("status", screen, "Loading the wardrobe...", UiPlace.At(0.5f, 0.14f, 1200, 100), UiStyles.Status);
         return bar;
     }
 }
