@@ -12,7 +12,7 @@ namespace Runway.Tests.Content;
 /// </summary>
 public class ScreenFitTests : EngineTest
 {
-    /// <summary>The toasts the game shows, the longest among them.</summary>
+    /// <summary>The toasts the game shows, with a long contestant's name in the one that names someone.</summary>
     public static readonly string[] Toasts =
     [
         "TIMES UP!",

@@ -15,6 +15,7 @@ public static class UiStyles
     public static readonly TextStyle Banner = new(FontSize.Banner, Palette.Gold, MinSize: FontSize.Smallest, Wrap: false);
     public static readonly TextStyle Toast = new(FontSize.Toast, Color.White);
     public static readonly TextStyle Lead = new(FontSize.Lead, Palette.DeepViolet);
+
     /// <summary>A line of progress; a long report shrinks to stay in its box.</summary>
     public static readonly TextStyle Status = new(FontSize.Body, Palette.DeepViolet, MinSize: FontSize.Smallest);
     public static readonly TextStyle Body = new(FontSize.Body, Palette.Ink);
