@@ -10,8 +10,9 @@ public static class LoadingLayout
     {
         Backdrop.Build(screen, Palette.Blush, Palette.Lilac);
         Backdrop.Logo(screen, new Vector2(0.5f, 0.62f));
-        var bar = UiKit.ProgressBar("bar", screen, new Vector2(0.5f, 0.22f), new Vector2(900, 64), Palette.Pink);
-        status = UiKit.Label("status", screen, "Loading the wardrobe...", 40, Palette.DeepViolet, new Vector2(0.5f, 0.14f), new Vector2(1200, 60));
+        var bar = UiKit.ProgressBar("bar", screen, UiPlace.At(0.5f, 0.22f, 900, 64), Palette.Pink);
+        // Room for two lines under the bar: a catalog that does not arrive is reported here at length.
+        status = UiKit.Label("status", screen, "Loading the wardrobe...", UiPlace.At(0.5f, 0.14f, 1200, 100), UiStyles.Status);
         return bar;
     }
 }

@@ -10,13 +10,12 @@ public static class OverlayLayouts
 {
     public static MessagePopup Toast(Transform canvas)
     {
-        var root = UiKit.Rect("MessagePopup", canvas, new Vector2(0.5f, 0.8f), new Vector2(1100, 130));
+        var place = UiPlace.At(0.5f, 0.8f, 1100, 130);
+        var root = UiKit.Rect("MessagePopup", canvas, place);
         var popup = root.GameObject.AddComponent<MessagePopup>();
-        var bubble = UiKit.Panel("bubble", root, new Vector2(0.5f, 0.5f), new Vector2(1100, 130), Palette.Ink.WithAlpha(0.82f), 65);
-        bubble.OutlineColor = Palette.Pink;
-        bubble.OutlineWidth = 5;
-        bubble.RaycastTarget = false;
-        popup.popupTxt = UiKit.Label("text", root, string.Empty, 46, Color.White, new Vector2(0.5f, 0.5f), new Vector2(1040, 120));
+        var whole = new UiPlace(new Vector2(0.5f), place.Size);
+        UiKit.Panel("bubble", root, whole, UiStyles.ToastPill);
+        popup.popupTxt = UiKit.Label("text", root, string.Empty, whole.Inset(UiMetrics.Space.L, UiMetrics.Space.XS), UiStyles.Toast);
 
         // Pop-in: a quick overshoot of the whole toast.
         var pop = new AnimationClip("PopIn", 0.28f, loop: false);
@@ -36,13 +35,11 @@ public static class OverlayLayouts
         var panel = UIObject.Create("panel", holder);
         panel.StretchToParent();
         UiKit.Fill("scrim", panel, Palette.Scrim);
-        var card = UiKit.Panel("card", panel, new Vector2(0.5f, 0.5f), new Vector2(980, 520), Palette.Cream, 48);
-        card.OutlineColor = Palette.Lilac;
-        card.OutlineWidth = 6;
-        UiKit.Label("title", card.Transform, "STAY IN THE LOOP", 60, Palette.HotPink, new Vector2(0.5f, 0.82f), new Vector2(900, 90), outline: 4);
-        dialog.questionTxt = UiKit.Label("question", card.Transform, string.Empty, 40, Palette.Ink, new Vector2(0.5f, 0.55f), new Vector2(860, 180));
-        var deny = UiKit.Button("deny", card.Transform, "NOT NOW", new Vector2(0.28f, 0.18f), new Vector2(360, 110), Palette.Lilac, dialog.OnClickDeny);
-        var allow = UiKit.Button("allow", card.Transform, "ALLOW", new Vector2(0.72f, 0.18f), new Vector2(360, 110), Palette.Pink, dialog.OnClickAllow);
+        var card = UiKit.Panel("card", panel, UiPlace.At(0.5f, 0.5f, 980, 520), UiStyles.Dialog).Transform;
+        UiKit.Label("title", card, "STAY IN THE LOOP", UiPlace.At(0.5f, 0.82f, 900, 90), UiStyles.Title);
+        dialog.questionTxt = UiKit.Label("question", card, string.Empty, UiPlace.At(0.5f, 0.55f, 860, 180), UiStyles.Body);
+        var deny = UiKit.Button("deny", card, "NOT NOW", UiPlace.At(0.28f, 0.18f, 360, 110), UiStyles.Secondary, dialog.OnClickDeny);
+        var allow = UiKit.Button("allow", card, "ALLOW", UiPlace.At(0.72f, 0.18f, 360, 110), UiStyles.Primary, dialog.OnClickAllow);
         // Esc is "not now", Enter allows; Tab moves between the two.
         var keys = panel.GameObject.AddComponent<FocusScope>();
         keys.CancelButton = deny;

@@ -16,6 +16,8 @@ public static class Palette
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color Cream = Color.FromHex("#FFF8F0");
     public static readonly Color Ink = Color.FromHex("#2A1540");
+    public static readonly Color Velvet = Color.FromHex("#B3123F");
+    public static readonly Color VelvetDark = Color.FromHex("#6E0A28");
     public static readonly Color Shadow = new(0.12f, 0.04f, 0.2f, 0.35f);
     public static readonly Color White = Color.White;
     public static readonly Color Scrim = new(0.1f, 0.03f, 0.18f, 0.55f);

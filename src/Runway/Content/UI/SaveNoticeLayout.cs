@@ -1,4 +1,3 @@
-using System.Numerics;
 using Runway.Core;
 using Runway.Engine;
 
@@ -15,12 +14,14 @@ public static class SaveNoticeLayout
         var panel = UIObject.Create("panel", holder);
         panel.StretchToParent();
         UiKit.Fill("scrim", panel, Palette.Scrim);
-        var card = UiKit.Panel("card", panel, new Vector2(0.5f, 0.5f), new Vector2(1180, 620), Palette.Cream, 48);
-        card.OutlineColor = Palette.Gold;
-        card.OutlineWidth = 6;
-        notice.titleTxt = UiKit.Label("title", card.Transform, string.Empty, 60, Palette.HotPink, new Vector2(0.5f, 0.86f), new Vector2(1080, 90), outline: 4);
-        notice.bodyTxt = UiKit.Label("body", card.Transform, string.Empty, 34, Palette.Ink, new Vector2(0.5f, 0.5f), new Vector2(1080, 300));
-        UiKit.Button("ok", card.Transform, "OK", new Vector2(0.5f, 0.14f), new Vector2(360, 110), Palette.Pink, notice.OnClickOk);
+        var card = UiKit.Panel("card", panel, UiPlace.At(0.5f, 0.5f, 1180, 620), UiStyles.Notice).Transform;
+        notice.titleTxt = UiKit.Label("title", card, string.Empty, UiPlace.At(0.5f, 0.86f, 1080, 90), UiStyles.Title);
+        notice.bodyTxt = UiKit.Label("body", card, string.Empty, UiPlace.At(0.5f, 0.5f, 1080, 300), UiStyles.NoticeBody);
+        var ok = UiKit.Button("ok", card, "OK", UiPlace.At(0.5f, 0.14f, 360, 110), UiStyles.Primary, notice.OnClickOk);
+        // One button: Esc and Enter both dismiss.
+        var keys = panel.GameObject.AddComponent<FocusScope>();
+        keys.CancelButton = ok;
+        keys.MainButton = ok;
         notice.panel = panel.GameObject;
         panel.GameObject.SetActive(false);
         return notice;

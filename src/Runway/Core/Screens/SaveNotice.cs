@@ -25,7 +25,11 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
 
     public string Title => titleTxt?.Content ?? string.Empty;
 
-    public string Body => bodyTxt?.Content ?? string.Empty;
+    /// <summary>The whole message, paths in full (what is shown may shorten a long path).</summary>
+    public string Body { get; private set; } = string.Empty;
+
+    /// <summary>The longest path the card shows on one line; longer ones keep their start and end.</summary>
+    public const int LongestShownPath = 40;
 
     public void OnClickOk()
     {
@@ -85,8 +89,9 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
         }
     }
 
-    private void Show(string title, string body)
+    public void Show(string title, string body)
     {
+        Body = body;
         if (titleTxt != null)
         {
             titleTxt.Content = title;
@@ -94,9 +99,43 @@ public sealed class SaveNotice : SingletonComponent<SaveNotice>
 
         if (bodyTxt != null)
         {
-            bodyTxt.Content = body;
+            bodyTxt.Content = ShownText(body);
         }
 
         panel?.SetActive(true);
+    }
+
+    /// <summary>The message as the card shows it: the home folder as "~", a path too long for a line cut in the middle.</summary>
+    public static string ShownText(string body)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var words = body.Split(' ');
+        for (var i = 0; i < words.Length; i++)
+        {
+            words[i] = string.Join('\n', Array.ConvertAll(words[i].Split('\n'), w => ShownPath(w, home)));
+        }
+
+        return string.Join(' ', words);
+    }
+
+    private static string ShownPath(string word, string home)
+    {
+        if (!word.StartsWith('/'))
+        {
+            return word;
+        }
+
+        if (home.Length > 1 && (word == home || word.StartsWith(home + "/", StringComparison.Ordinal)))
+        {
+            word = "~" + word[home.Length..];
+        }
+
+        if (word.Length <= LongestShownPath)
+        {
+            return word;
+        }
+
+        const int head = 14;
+        return word[..head] + "\u2026" + word[(word.Length - (LongestShownPath - head - 1))..];
     }
 }
