@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
+using Runway.Engine.Navigation;
 
 namespace Runway.Bench;
 

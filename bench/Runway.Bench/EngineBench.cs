@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Coroutines;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
 
 namespace Runway.Bench;
 
-/// <summary>A headless scene of 2,000 ticking objects, 500 running sequences and 500 tweens.</summary>
+/// <summary>A headless scene of 2,000 ticking objects, 500 running coroutines and 500 tweens.</summary>
 internal static class EngineBench
 {
     public static void Run()
@@ -40,7 +44,7 @@ internal static class EngineBench
             stats.Measure(() => host.Step(1f / 60f));
         }
 
-        stats.Print("engine loop (2000 updates, 500 sequences, 500 tweens)");
+        stats.Print("engine loop (2000 updates, 500 coroutines, 500 tweens)");
     }
 
     private static IEnumerator Pulse(Transform t, WaitForSeconds wait, bool timed)

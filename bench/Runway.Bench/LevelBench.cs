@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
+using Runway.Engine.Navigation;
+using Runway.Engine.Physics;
 
 namespace Runway.Bench;
 

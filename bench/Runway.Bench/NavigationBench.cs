@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Navigation;
 
 namespace Runway.Bench;
 

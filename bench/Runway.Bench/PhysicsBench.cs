@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Physics;
+using Runway.Engine.Timing;
 
 namespace Runway.Bench;
 
@@ -198,7 +201,7 @@ public static class PhysicsBench
         {
             var pos = Transform.Position + new Vector3(0f, 1f, 0f);
             var eye = pos + new Vector3(0f, 5f, -6f);
-            if (Engine.Physics.Raycast(eye, pos - eye, out _, Vector3.Distance(eye, pos), WallMask))
+            if (Runway.Engine.Physics.Physics.Raycast(eye, pos - eye, out _, Vector3.Distance(eye, pos), WallMask))
             {
                 RayHits++;
             }
@@ -206,7 +209,7 @@ public static class PhysicsBench
 
         protected override void Start() => target = Transform.Position;
 
-        protected override void Update() => Walk(Engine.Time.DeltaTime, castRay: true);
+        protected override void Update() => Walk(Runway.Engine.Timing.Time.DeltaTime, castRay: true);
 
         protected override void OnTriggerEnter(Collider other) => Enters++;
     }

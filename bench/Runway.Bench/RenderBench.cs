@@ -1,7 +1,9 @@
 using Raylib_cs;
 using Runway.Desktop;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
+using Runway.Engine.Scenes;
 using Runway.Samples;
-using Runway.Engine;
 
 namespace Runway.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Runway.Desktop;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
 using Runway.Samples;
-using Runway.Engine;
 
 namespace Runway.Bench;
 

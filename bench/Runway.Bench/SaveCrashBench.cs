@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
+using Runway.Engine.Storage;
 using Runway.Services;
 
 namespace Runway.Bench;

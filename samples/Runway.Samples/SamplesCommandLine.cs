@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Runway.Desktop;
-using Runway.Engine;
+using Runway.Engine.Storage;
 
 namespace Runway.Samples;
 

@@ -1,7 +1,10 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Runway.Content;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
+using Runway.Engine.Storage;
+using Runway.Engine.Timing;
 
 namespace Runway.Desktop;
 

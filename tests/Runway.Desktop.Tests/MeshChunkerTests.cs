@@ -1,5 +1,5 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop.Tests;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Runway.Engine;
-using Color = Runway.Engine.Color;
+using Runway.Engine.Rendering;
+using Color = Runway.Engine.Rendering.Color;
 
 namespace Runway.Desktop.Tests;
 

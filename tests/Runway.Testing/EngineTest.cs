@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
 using Xunit.Sdk;
 
 namespace Runway.Testing;

@@ -1,4 +1,6 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.Timing;
 
 namespace Runway.Samples;
 
@@ -21,6 +23,6 @@ internal sealed class DemoArcCountdown : Behaviour
         var cycle = Seconds + PauseSeconds;
         var t = (float)(Time.TotalTime % cycle);
         var remaining = Math.Clamp(1f - (t / Seconds), 0f, 1f);
-        Material.SetFloat(Engine.Material.ArcProperty, 360f * remaining);
+        Material.SetFloat(Runway.Engine.Rendering.Material.ArcProperty, 360f * remaining);
     }
 }

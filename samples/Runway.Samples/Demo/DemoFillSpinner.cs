@@ -1,4 +1,6 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Timing;
+using Runway.Engine.UI;
 
 namespace Runway.Samples;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.Timing;
+using Runway.Engine.UI;
 
 namespace Runway.Samples;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Timing;
 
 namespace Runway.Samples;
 
@@ -28,7 +29,7 @@ internal sealed class DemoMotion : Behaviour
     protected override void Update()
     {
         var t = (float)Time.TotalTime + Phase;
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(SpinAxis), SpinDegreesPerSecond * t * Engine.Rotation.Deg2Rad);
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.Normalize(SpinAxis), SpinDegreesPerSecond * t * Runway.Engine.Core.Rotation.Deg2Rad);
         var bob = BobHeight * 0.5f * (1f + MathF.Sin(t * MathF.Tau / BobSeconds));
         Transform.SetLocalPositionAndRotation(home + new Vector3(0f, bob, 0f), baseRotation * spin);
     }

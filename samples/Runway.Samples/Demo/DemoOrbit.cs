@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Timing;
 
 namespace Runway.Samples;
 
@@ -21,13 +22,13 @@ internal sealed class DemoOrbit : Behaviour
 
     protected override void LateUpdate()
     {
-        Angle = Engine.Rotation.Wrap360(Angle + (DegreesPerSecond * Time.DeltaTime));
-        var a = Angle * Engine.Rotation.Deg2Rad;
+        Angle = Runway.Engine.Core.Rotation.Wrap360(Angle + (DegreesPerSecond * Time.DeltaTime));
+        var a = Angle * Runway.Engine.Core.Rotation.Deg2Rad;
         Transform.Position = Target + new Vector3(MathF.Sin(a) * Radius, Height, -MathF.Cos(a) * Radius);
         Transform.LookAt(Target);
         if (LookOffsetDegrees != 0f)
         {
-            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, -LookOffsetDegrees * Engine.Rotation.Deg2Rad);
+            Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, -LookOffsetDegrees * Runway.Engine.Core.Rotation.Deg2Rad);
         }
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.Scenes;
 
 namespace Runway.Samples;
 
@@ -163,7 +165,7 @@ internal static class DemoScene
         var fillRenderer = fill.AddComponent<MeshRenderer>();
         fillRenderer.Mesh = MeshBuilder.Disc(0.72f, 64);
         var fillMaterial = Material(MaterialKind.RadialFill, Color.FromHex("#FF7FB0").WithAlpha(0.85f), "radial fill");
-        fillMaterial.SetFloat(Engine.Material.ArcProperty, 360f);
+        fillMaterial.SetFloat(Runway.Engine.Rendering.Material.ArcProperty, 360f);
         fillRenderer.Material = fillMaterial;
         fill.AddComponent<DemoArcCountdown>().Material = fillMaterial;
 

@@ -1,5 +1,5 @@
-using Runway.Engine;
-using Color = Runway.Engine.Color;
+using Runway.Engine.Rendering;
+using Color = Runway.Engine.Rendering.Color;
 
 namespace Runway.Samples;
 

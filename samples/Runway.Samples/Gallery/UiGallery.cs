@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Runway.Desktop;
-using Runway.Engine;
-using Color = Runway.Engine.Color;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
+using Color = Runway.Engine.Rendering.Color;
 
 namespace Runway.Samples;
 
@@ -12,8 +13,8 @@ namespace Runway.Samples;
 /// </summary>
 internal sealed class UiGallery : IUiOverlay
 {
-    private readonly Engine.Texture icon = GalleryTextures.Icon(128);
-    private readonly Engine.Texture panel = GalleryTextures.Panel(48, 14);
+    private readonly Runway.Engine.Rendering.Texture icon = GalleryTextures.Icon(128);
+    private readonly Runway.Engine.Rendering.Texture panel = GalleryTextures.Panel(48, 14);
     private readonly string[] rows = ["Clipped row number 1", "Clipped row number 2", "Clipped row number 3", "Clipped row number 4", "Clipped row number 5"];
     private string info = string.Empty;
     private int infoCalls = -1;

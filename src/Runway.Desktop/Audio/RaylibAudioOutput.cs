@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Net.NetworkInformation;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Desktop;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Hosting;
+using Runway.Engine.Rendering;
+using Runway.Engine.UserInput;
 
 namespace Runway.Desktop;
 

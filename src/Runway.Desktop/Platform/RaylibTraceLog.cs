@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Desktop;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Desktop;
 

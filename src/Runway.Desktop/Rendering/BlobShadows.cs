@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 
@@ -38,7 +39,7 @@ internal sealed class BlobShadows : IDisposable
     }
 
     /// <summary>The soft disc every shadow uses.</summary>
-    public Engine.Texture Texture { get; }
+    public Runway.Engine.Rendering.Texture Texture { get; }
 
     public int Count { get; private set; }
 
@@ -124,10 +125,10 @@ internal sealed class BlobShadows : IDisposable
         Color = color,
     };
 
-    private static Engine.Texture MakeTexture()
+    private static Runway.Engine.Rendering.Texture MakeTexture()
     {
         const int size = 64;
-        var tex = new Engine.Texture(size, size, "blob shadow");
+        var tex = new Runway.Engine.Rendering.Texture(size, size, "blob shadow");
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -138,7 +139,7 @@ internal sealed class BlobShadows : IDisposable
                 // Dense core, long soft falloff, exactly zero at the rim so the quad's edge never shows.
                 var a = 1f - (d * d);
                 a = a * a * (0.75f + (0.25f * (1f - d)));
-                tex.SetPixel(x, y, new Engine.Color(1f, 1f, 1f, a));
+                tex.SetPixel(x, y, new Runway.Engine.Rendering.Color(1f, 1f, 1f, a));
             }
         }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 
@@ -36,7 +36,7 @@ internal readonly struct CameraView
 
     /// <summary>Looking at the origin from above and behind, for scenes without a camera.</summary>
     public static CameraView Default(float aspect) =>
-        new(DefaultPosition, Engine.Rotation.LookRotation(-DefaultPosition), Camera.PerspectiveMatrix(60f, aspect, 0.1f, 500f), -1);
+        new(DefaultPosition, Runway.Engine.Core.Rotation.LookRotation(-DefaultPosition), Camera.PerspectiveMatrix(60f, aspect, 0.1f, 500f), -1);
 
     public bool Sees(int layer) => (uint)layer < 32 && (CullingMask & (1 << layer)) != 0;
 }

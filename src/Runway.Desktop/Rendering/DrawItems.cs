@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 

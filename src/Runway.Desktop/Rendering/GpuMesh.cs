@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Runway.Engine;
-using Mesh = Runway.Engine.Mesh;
+using Runway.Engine.Rendering;
+using Mesh = Runway.Engine.Rendering.Mesh;
 
 namespace Runway.Desktop;
 

@@ -6,8 +6,8 @@ internal interface IFrameRenderer : IDisposable
     /// <summary>Draw calls issued by the last frame.</summary>
     int DrawCalls { get; }
 
-    void DrawFrame(Runway.Engine.RenderFrame scene);
+    void DrawFrame(Runway.Engine.Rendering.RenderFrame scene);
 
     /// <summary>Draws what a camera sees into a texture's pixels; false when it could not.</summary>
-    bool RenderOffscreen(Runway.Engine.RenderFrame scene, Runway.Engine.Camera camera, Runway.Engine.Texture target);
+    bool RenderOffscreen(Runway.Engine.Rendering.RenderFrame scene, Runway.Engine.Rendering.Camera camera, Runway.Engine.Rendering.Texture target);
 }

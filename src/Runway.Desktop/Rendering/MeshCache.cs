@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 
@@ -21,7 +22,7 @@ internal sealed class OffscreenRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    public unsafe bool Render(RenderFrame scene, Camera camera, Engine.Texture target, long frame)
+    public unsafe bool Render(RenderFrame scene, Camera camera, Runway.Engine.Rendering.Texture target, long frame)
     {
         if (!Raylib.IsWindowReady())
         {
@@ -40,7 +41,7 @@ internal sealed class OffscreenRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(rt);
-        var clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : Engine.Color.Clear;
+        var clear = camera.ClearFlags == CameraClearFlags.SolidColor ? camera.ClearColor : Runway.Engine.Rendering.Color.Clear;
         Raylib.ClearBackground(SpaceConvert.ToRaylib(clear));
         pass.Render(scene, CameraView.From(camera, (float)w / h), w, h, frame);
         DrawCalls = pass.DrawCalls;
@@ -77,7 +78,7 @@ internal sealed class OffscreenRenderer : IDisposable
     }
 
     /// <summary>Averages factor x factor blocks weighted by alpha (so edges do not go dark) and flips rows: OpenGL's row 0 is the bottom.</summary>
-    private static unsafe void CopyDown(byte* src, int w, int h, int factor, Engine.Texture target)
+    private static unsafe void CopyDown(byte* src, int w, int h, int factor, Runway.Engine.Rendering.Texture target)
     {
         var dst = target.Pixels;
         var tw = target.Width;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Runway.Engine;
-using EngineColor = Runway.Engine.Color;
-using EngineMaterial = Runway.Engine.Material;
-using EngineMesh = Runway.Engine.Mesh;
+using Runway.Engine.Rendering;
+using EngineColor = Runway.Engine.Rendering.Color;
+using EngineMaterial = Runway.Engine.Rendering.Material;
+using EngineMesh = Runway.Engine.Rendering.Mesh;
 
 namespace Runway.Desktop;
 
@@ -351,7 +351,7 @@ internal sealed class ScenePass
             MaterialKind.RadialFill => SceneShader.ModeRadial,
             _ => SceneShader.ModeLit,
         };
-        var arc = m.Kind == MaterialKind.RadialFill ? m.GetFloat(EngineMaterial.ArcProperty, 360f) * Engine.Rotation.Deg2Rad : 0f;
+        var arc = m.Kind == MaterialKind.RadialFill ? m.GetFloat(EngineMaterial.ArcProperty, 360f) * Runway.Engine.Core.Rotation.Deg2Rad : 0f;
         SetCulling(!m.DoubleSided && m.Kind != MaterialKind.RadialFill);
         BindTexture(res.Textures.Get(m.MainTexture, frame));
         res.Shader.SetMaterial(mode, m.Color.ToVector4(), arc, cutoff);

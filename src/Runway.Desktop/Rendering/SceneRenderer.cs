@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 
@@ -103,7 +103,7 @@ internal sealed class SceneRenderer : IFrameRenderer
         DrawCalls = calls + ui.DrawCalls;
     }
 
-    public bool RenderOffscreen(RenderFrame scene, Engine.Camera camera, Engine.Texture target)
+    public bool RenderOffscreen(RenderFrame scene, Runway.Engine.Rendering.Camera camera, Runway.Engine.Rendering.Texture target)
     {
         if (disposed || camera == null || target == null || camera.IsDestroyed)
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Desktop;
 

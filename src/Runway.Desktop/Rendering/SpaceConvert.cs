@@ -1,5 +1,5 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 
@@ -57,13 +57,13 @@ internal static class SpaceConvert
     public static (int A, int B, int C) Triangle(int a, int b, int c) => (a, c, b);
 
     /// <summary>RGBA bytes packed in memory order, as the vertex colour attribute reads them.</summary>
-    public static uint PackColor(Engine.Color c)
+    public static uint PackColor(Runway.Engine.Rendering.Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return r | ((uint)g << 8) | ((uint)b << 16) | ((uint)a << 24);
     }
 
-    public static Raylib_cs.Color ToRaylib(Engine.Color c)
+    public static Raylib_cs.Color ToRaylib(Runway.Engine.Rendering.Color c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new Raylib_cs.Color(r, g, b, a);

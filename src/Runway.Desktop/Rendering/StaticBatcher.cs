@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 
@@ -141,7 +141,7 @@ internal sealed class StaticGroup(Material material, int layer)
 
     public int Layer { get; } = layer;
 
-    public List<(Mesh Mesh, Matrix4x4 World, Engine.Color? Tint)> Parts { get; } = [];
+    public List<(Mesh Mesh, Matrix4x4 World, Runway.Engine.Rendering.Color? Tint)> Parts { get; } = [];
 }
 
 /// <summary>One merged mesh of static scenery, already in world space.</summary>

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Runway.Engine;
-using Color = Runway.Engine.Color;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
+using Color = Runway.Engine.Rendering.Color;
 
 namespace Runway.Desktop;
 

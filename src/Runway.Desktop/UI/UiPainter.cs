@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Runway.Engine;
-using Color = Runway.Engine.Color;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.UI;
+using Color = Runway.Engine.Rendering.Color;
 
 namespace Runway.Desktop;
 
@@ -164,7 +165,7 @@ internal sealed partial class UiPainter : IDisposable
     }
 
     /// <summary>A picture: <paramref name="source"/> in texture pixels (y from the top) stretched over <paramref name="rect"/>, tinted by the style's colours.</summary>
-    public void DrawImage(Engine.Texture texture, Rectangle rect, Rectangle source, in UiShapeStyle style)
+    public void DrawImage(Runway.Engine.Rendering.Texture texture, Rectangle rect, Rectangle source, in UiShapeStyle style)
     {
         if (!Visible(style.Color, style.GradientEnd, 0f) || !HasArea(rect))
         {
@@ -188,7 +189,7 @@ internal sealed partial class UiPainter : IDisposable
         Emit(UiQuadKind.Image, id, center, half, -half - new Vector2(m), half + new Vector2(m), uv0 - du, uv1 + du, in style);
     }
 
-    public void DrawImage(Engine.Texture texture, Rectangle rect, in UiShapeStyle style) =>
+    public void DrawImage(Runway.Engine.Rendering.Texture texture, Rectangle rect, in UiShapeStyle style) =>
         DrawImage(texture, rect, new Rectangle(0, 0, texture.Width, texture.Height), in style);
 
     /// <summary>
@@ -196,7 +197,7 @@ internal sealed partial class UiPainter : IDisposable
     /// border (left, top, right, bottom in pixels), which keeps its size while the middle stretches. Screen
     /// borders wider than the box shrink to fit.
     /// </summary>
-    public void DrawSliced(Engine.Texture texture, Rectangle rect, Rectangle source, Vector4 sourceBorder, Vector4 screenBorder, bool fillCenter, in UiShapeStyle style)
+    public void DrawSliced(Runway.Engine.Rendering.Texture texture, Rectangle rect, Rectangle source, Vector4 sourceBorder, Vector4 screenBorder, bool fillCenter, in UiShapeStyle style)
     {
         if (!Visible(style.Color, style.GradientEnd, 0f) || !HasArea(rect))
         {

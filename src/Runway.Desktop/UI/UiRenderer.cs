@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Desktop;
 

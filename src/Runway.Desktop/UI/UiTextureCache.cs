@@ -1,5 +1,6 @@
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
 
 namespace Runway.Desktop;
 

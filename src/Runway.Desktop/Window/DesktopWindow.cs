@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.UserInput;
 
 namespace Runway.Desktop;
 

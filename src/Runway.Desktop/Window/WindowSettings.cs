@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.UI;
 
 namespace Runway.Desktop;
 

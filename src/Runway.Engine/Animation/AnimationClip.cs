@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>
 /// A named motion for a bone hierarchy, built in code. Tracks address bones by a path relative to the animator's

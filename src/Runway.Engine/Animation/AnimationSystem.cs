@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Animation;
 
 /// <summary>
 /// Evaluates animators once per frame. Animators register while enabled and active; a list with holes

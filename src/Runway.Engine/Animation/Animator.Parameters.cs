@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Animation;
 
 /// <summary>Float parameters and triggers, addressed by name or by <see cref="StringToHash"/>.</summary>
 public sealed partial class Animator

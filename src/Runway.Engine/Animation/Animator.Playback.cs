@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Animation;
 
 /// <summary>Playing states: time, transitions, crossfades, and writing the pose to the bones.</summary>
 public sealed partial class Animator

@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Animation;
 
 /// <summary>
 /// Plays clips on the bone hierarchy below its object through a small state machine: named states (one clip, or a

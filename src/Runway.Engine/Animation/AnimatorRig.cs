@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Animation;
 
 /// <summary>
 /// The bones one animator drives, their rest poses (captured when first bound), which channels any of its clips

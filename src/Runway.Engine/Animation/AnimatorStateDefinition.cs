@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>
 /// A state as authored: one clip, or a 1D blend of clips by a parameter (motions sorted by threshold).

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>A transition as authored, by state and trigger names; resolved to indices when the animator builds its tables.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>One clip of a blend state and the parameter value at which it plays alone.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>Which parts of a bone's local pose a track drives.</summary>
 [Flags]

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>A bone's local position, rotation and scale, as a plain value.</summary>
 public readonly struct BonePose : IEquatable<BonePose>
@@ -37,7 +38,7 @@ public readonly struct BonePose : IEquatable<BonePose>
     public BonePose Rotated(Quaternion offset) => new(Position, Quaternion.Normalize(Rotation * offset), Scale);
 
     /// <summary>This pose turned further by Euler degrees (Z, then X, then Y), in its own frame.</summary>
-    public BonePose Rotated(Vector3 eulerDegrees) => Rotated(Engine.Rotation.Euler(eulerDegrees));
+    public BonePose Rotated(Vector3 eulerDegrees) => Rotated(Runway.Engine.Core.Rotation.Euler(eulerDegrees));
 
     /// <summary>This pose with its scale multiplied component-wise.</summary>
     public BonePose Scaled(Vector3 factor) => new(Position, Rotation, Scale * factor);
@@ -60,5 +61,5 @@ public readonly struct BonePose : IEquatable<BonePose>
 
     public static bool operator !=(BonePose left, BonePose right) => !left.Equals(right);
 
-    public override string ToString() => $"pos {Position} rot {Engine.Rotation.ToEuler(Rotation)} scale {Scale}";
+    public override string ToString() => $"pos {Position} rot {Runway.Engine.Core.Rotation.ToEuler(Rotation)} scale {Scale}";
 }

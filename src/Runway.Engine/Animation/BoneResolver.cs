@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Animation;
 
 /// <summary>Finds the bone a track path names, below an animator's object. Used at bind time only.</summary>
 internal static class BoneResolver

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>Everything one clip does to one bone: up to one curve per channel, and an optional procedural step.</summary>
 internal sealed class BoneTrack
@@ -72,7 +72,7 @@ internal sealed class BoneTrack
         if (Rotation != null)
         {
             var v = Rotation.Evaluate(time);
-            var q = RotationIsEuler ? Engine.Rotation.Euler(Xyz(v)) : Quaternion.Normalize(new Quaternion(v.X, v.Y, v.Z, v.W));
+            var q = RotationIsEuler ? Runway.Engine.Core.Rotation.Euler(Xyz(v)) : Quaternion.Normalize(new Quaternion(v.X, v.Y, v.Z, v.W));
             rotation = RotationIsOffset ? Quaternion.Normalize(rest.Rotation * q) : q;
         }
 

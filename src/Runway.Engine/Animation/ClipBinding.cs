@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>One clip bound to one animator's bones: for each track, the rig slot it drives (-1 when the bone is missing).</summary>
 internal sealed class ClipBinding

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>How a keyframed curve moves between keys.</summary>
 public enum Interpolation

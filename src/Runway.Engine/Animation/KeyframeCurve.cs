@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>
 /// Keys of one channel (a Vector3 held in xyz, or a quaternion in xyzw) over a clip's time, sorted by time.

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>Critically damped approach to a target, stable at any frame time, with the velocity kept by the caller.</summary>
 internal static class SmoothDamping

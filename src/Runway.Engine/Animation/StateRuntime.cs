@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>A state's resolved runtime data: its clip bindings (one per motion) and its blend parameter slot.</summary>
 internal sealed class StateRuntime

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Animation;
 
 /// <summary>A transition resolved to state indices and a trigger slot, checked every frame.</summary>
 internal readonly struct TransitionRuntime

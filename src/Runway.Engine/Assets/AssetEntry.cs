@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Assets;
 
 internal enum AssetEntryState
 {

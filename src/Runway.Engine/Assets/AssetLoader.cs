@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Assets;
 
 /// <summary>
 /// Loads data and templates by address, like a content delivery system. Providers are registered per address;

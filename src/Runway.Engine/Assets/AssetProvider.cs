@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Assets;
 
 /// <summary>How one address is loaded: a synchronous factory (with its thread) or an asynchronous one.</summary>
 internal sealed class AssetProvider

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Assets;
 
 /// <summary>Where a synchronous asset provider runs.</summary>
 public enum AssetProviderThread

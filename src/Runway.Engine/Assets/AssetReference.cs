@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.UI;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Assets;
 
 /// <summary>
 /// A serialisable pointer to an asset by address, kept in data and components. It loads once and then hands

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Assets;
 
 /// <summary>One caller waiting for an asset: the entry it waits on (or an asset already in hand) and its callback.</summary>
 internal abstract class AssetRequest

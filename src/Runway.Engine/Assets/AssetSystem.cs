@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Timing;
+
+namespace Runway.Engine.Assets;
 
 /// <summary>
 /// Providers by address, the cache of loaded assets, and the requests waiting for them. Each address loads once;

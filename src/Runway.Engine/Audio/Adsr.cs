@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Attack, decay, sustain, release with straight segments. Times are seconds, <see cref="Sustain"/> a level 0..1.

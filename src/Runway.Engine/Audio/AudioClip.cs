@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Rendering;
+
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// A sound held in memory as interleaved float samples in -1..1. Clips are shared assets: the clip owns the

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Audio;
 
 /// <summary>The global volume and mute, for the settings screen. Kept by the platform's output, so a new host starts at full volume.</summary>
 public static class AudioListener

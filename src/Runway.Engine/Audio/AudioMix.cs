@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Adds one buffer into another at a frame offset with gain and pan. With wrap on, whatever runs past the end

@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Plays clips through the platform's output. One main voice (<see cref="Play"/>) plus any number of

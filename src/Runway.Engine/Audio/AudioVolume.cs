@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>Small rules every audio output shares.</summary>
 public static class AudioVolume

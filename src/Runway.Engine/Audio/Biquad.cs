@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// A two-pole filter (the usual audio-cookbook shapes), transposed direct form II. The parameters can change

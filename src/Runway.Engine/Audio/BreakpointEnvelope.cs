@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// An envelope drawn as (time, level) points joined by straight lines; before the first point it holds the

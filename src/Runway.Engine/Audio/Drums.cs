@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Drum voices with the <see cref="Instrument"/> signature. A note frequency of 0 (an "x" step) gives each

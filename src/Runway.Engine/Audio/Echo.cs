@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>A feedback delay done in place: each repeat comes <c>delay</c> seconds after the last, <c>feedback</c> times as loud.</summary>
 public static class Echo

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>Whole-buffer gain shapes for interleaved audio: linear fades and an exponential decay.</summary>
 public static class Fades

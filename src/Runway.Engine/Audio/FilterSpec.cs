@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// A biquad as plain data for the sound helpers. With <see cref="EndCutoff"/> set, the cutoff sweeps

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>Runs a <see cref="FilterSpec"/> over a buffer, with a fresh filter state per channel.</summary>
 public static class Filters

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// The platform's sound sink. Voices are named by ids (0 is "no voice"); every method takes stale or unknown ids

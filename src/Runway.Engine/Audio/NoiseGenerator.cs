@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Seeded noise: the same seed gives the same samples on every machine. A value type so a voice can keep its

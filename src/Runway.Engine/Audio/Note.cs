@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Note names and MIDI numbers to frequency, equal temperament with A4 = 440 Hz. Names are a letter A-G,

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>One note handed to an <see cref="Instrument"/>: pitch (0 for unpitched drum hits), held seconds, velocity 0..1.</summary>
 public readonly record struct NoteContext(float Frequency, float Length, float Velocity, int SampleRate);

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// The gentlest filter (-6 dB per octave): cheap tone shaping, smoothing, taking the fizz off noise.

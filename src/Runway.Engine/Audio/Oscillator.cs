@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// A phase-accumulating oscillator. Frequency may change every sample without clicks because only the phase

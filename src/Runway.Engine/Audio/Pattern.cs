@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Reads step patterns: whitespace-separated tokens, one per step. A note name ("C4", "F#3") plays it,

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// A light room: four damped comb filters into two all-passes per channel, the right side detuned a little

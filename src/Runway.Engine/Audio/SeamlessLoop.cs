@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>An effect with memory (echo, reverb) run over a buffer in place.</summary>
 public delegate void BufferEffect(Span<float> samples);

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>One line of a <see cref="StepSequencer"/>: an instrument playing a pattern that repeats to fill the loop.</summary>
 public sealed class SequencerTrack

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// An output that plays nothing but keeps the books: a voice lasts its clip's length in unscaled game time,

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Keeps a mix inside -1..1 without the buzz of hard clipping: untouched below the threshold, then a tanh

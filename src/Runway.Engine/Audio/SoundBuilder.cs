@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// Renders a sound of fixed length by layering tones, noise and instrument notes at offsets with gain and pan,
@@ -140,7 +142,7 @@ public sealed class SoundBuilder
     {
         var channels = Channels;
         var sampleRate = SampleRate;
-        Process(buffer => Engine.Echo.Apply(buffer, channels, sampleRate, delay, feedback));
+        Process(buffer => Runway.Engine.Audio.Echo.Apply(buffer, channels, sampleRate, delay, feedback));
         return this;
     }
 

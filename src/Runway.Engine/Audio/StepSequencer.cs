@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// A small step sequencer for looping music. Tracks repeat their patterns over <see cref="Bars"/> bars; the

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// A plain subtractive voice for melodies, chords and bass: one or two oscillators, an optional filter and

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>
 /// What an oscillator plays: a waveform at a frequency, optionally gliding to <see cref="EndFrequency"/>

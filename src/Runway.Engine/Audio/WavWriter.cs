@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Audio;
 
 /// <summary>Writes the canonical 44-byte-header PCM WAVE layout that every loader understands.</summary>
 internal static class WavWriter

@@ -1,4 +1,8 @@
-namespace Runway.Engine;
+using Runway.Engine.Coroutines;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Physics;
+
+namespace Runway.Engine.Core;
 
 /// <summary>
 /// A component with a life cycle. Callbacks, in the order the engine makes them:
@@ -11,7 +15,7 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     private List<Coroutine>? coroutines;
 
-    /// <summary>Whether this behaviour ticks. Disabling keeps its sequences running; deactivating the object stops them.</summary>
+    /// <summary>Whether this behaviour ticks. Disabling keeps its coroutines running; deactivating the object stops them.</summary>
     public bool Enabled
     {
         get => enabled;

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Core;
 
 /// <summary>Which per-frame callbacks a behaviour type overrides, so the frame loop skips empty ones.</summary>
 internal readonly struct BehaviourTraits

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Core;
 
 /// <summary>A piece of behaviour or data attached to one game object.</summary>
 public abstract class Component : EngineObject

@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Scenes;
+
+namespace Runway.Engine.Core;
 
 /// <summary>
 /// Base of everything that lives in the scene: game objects and their components.

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Scenes;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Core;
 
 /// <summary>
 /// A node of the scene: a transform plus components. New objects are active roots of the active scene.

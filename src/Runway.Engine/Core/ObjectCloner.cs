@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Core;
 
 /// <summary>
 /// Deep copy of an object tree for Instantiate. Field rules, per component field (engine base fields excluded):

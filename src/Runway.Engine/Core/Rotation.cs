@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Core;
 
 /// <summary>
 /// Rotation helpers in the engine's convention: X right, Y up, Z forward (left-handed).

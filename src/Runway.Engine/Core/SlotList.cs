@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Core;
 
 /// <summary>Something that sits in at most one <see cref="SlotList{T}"/> and remembers its slot (-1 when in none).</summary>
 internal interface ISlotted

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent, with ordered children.
@@ -78,8 +79,8 @@ public class Transform : Component
 
     public Vector3 LocalEulerAngles
     {
-        get => Engine.Rotation.ToEuler(localRotation);
-        set => LocalRotation = Engine.Rotation.Euler(value);
+        get => Runway.Engine.Core.Rotation.ToEuler(localRotation);
+        set => LocalRotation = Runway.Engine.Core.Rotation.Euler(value);
     }
 
     public Vector3 Position
@@ -104,8 +105,8 @@ public class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => Engine.Rotation.ToEuler(Rotation);
-        set => Rotation = Engine.Rotation.Euler(value);
+        get => Runway.Engine.Core.Rotation.ToEuler(Rotation);
+        set => Rotation = Runway.Engine.Core.Rotation.Euler(value);
     }
 
     /// <summary>World scale, exact without skew (component-wise product up the chain).</summary>
@@ -114,7 +115,7 @@ public class Transform : Component
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = Engine.Rotation.LookRotation(value);
+        set => Rotation = Runway.Engine.Core.Rotation.LookRotation(value);
     }
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -160,7 +161,7 @@ public class Transform : Component
     /// <summary>Rotates by Euler degrees, in local space (default) or world space.</summary>
     public void Rotate(Vector3 eulerDegrees, bool worldSpace = false)
     {
-        var q = Engine.Rotation.Euler(eulerDegrees);
+        var q = Runway.Engine.Core.Rotation.Euler(eulerDegrees);
         if (worldSpace)
         {
             Rotation = q * Rotation;
@@ -181,7 +182,7 @@ public class Transform : Component
             return;
         }
 
-        Rotation = Engine.Rotation.LookRotation(dir, worldUp);
+        Rotation = Runway.Engine.Core.Rotation.LookRotation(dir, worldUp);
     }
 
     public void LookAt(Transform target) => LookAt(target.Position);

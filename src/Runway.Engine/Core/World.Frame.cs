@@ -1,4 +1,12 @@
-namespace Runway.Engine;
+using Runway.Engine.Animation;
+using Runway.Engine.Assets;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Navigation;
+using Runway.Engine.Physics;
+using Runway.Engine.Rendering;
+using Runway.Engine.Tweens;
+
+namespace Runway.Engine.Core;
 
 /// <summary>The frame loop, in the engine's fixed order.</summary>
 internal sealed partial class World
@@ -25,7 +33,7 @@ internal sealed partial class World
     public AnimationSystem Animation { get; } = new();
 
     /// <summary>
-    /// One frame: input, time, Start, physics, Update, sequences (after asset completions), tweens,
+    /// One frame: input, time, Start, physics, Update, coroutines (after asset completions), tweens,
     /// navigation, animators, LateUpdate, render, audio, then end-of-frame removal and scene loads.
     /// </summary>
     public void Step(float unscaledDelta)

@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
+
+namespace Runway.Engine.Core;
 
 /// <summary>
 /// What belongs to one host rather than to the process: its generator, clock, data folder and run state.

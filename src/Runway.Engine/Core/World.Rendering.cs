@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Rendering;
+
+namespace Runway.Engine.Core;
 
 /// <summary>The world's drawable things and render settings, so a new host starts with none and the defaults.</summary>
 internal sealed partial class World

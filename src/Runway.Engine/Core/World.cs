@@ -1,4 +1,11 @@
-namespace Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Coroutines;
+using Runway.Engine.Hosting;
+using Runway.Engine.Scenes;
+using Runway.Engine.Timing;
+using Runway.Engine.UserInput;
+
+namespace Runway.Engine.Core;
 
 /// <summary>
 /// The state of one running game: every object, the behaviour lists, the queues and the subsystems.

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Diagnostics;
 
 /// <summary>
 /// The log's file in the data folder: appended and flushed line by line, so a crash keeps what came before, and

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Hosting;
 
 /// <summary>Facts and requests the game makes of its host; each host keeps its own.</summary>
 public static class Application

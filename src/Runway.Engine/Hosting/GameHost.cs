@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Timing;
+
+namespace Runway.Engine.Hosting;
 
 /// <summary>
 /// Drives the engine: owns one world, installs the platform, clock and seed, and steps frames.

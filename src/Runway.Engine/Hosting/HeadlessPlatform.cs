@@ -1,6 +1,9 @@
 using System.Numerics;
+using Runway.Engine.Audio;
+using Runway.Engine.Rendering;
+using Runway.Engine.UserInput;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Hosting;
 
 /// <summary>
 /// A platform without a window: scripted keys and pointer, a fixed screen size, nothing drawn.

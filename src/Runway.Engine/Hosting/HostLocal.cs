@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Hosting;
 
 /// <summary>
 /// A static slot with one value per host: code that keeps "the one X" (a manager, a service) in a static field

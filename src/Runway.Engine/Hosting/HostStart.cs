@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Hosting;
 
 /// <summary>
 /// Resets that run whenever a host starts. The engine cannot know the game's statics, so the game registers

@@ -1,4 +1,8 @@
-namespace Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Rendering;
+using Runway.Engine.UserInput;
+
+namespace Runway.Engine.Hosting;
 
 /// <summary>
 /// What the engine needs from the machine it runs on: the window, input, network state and the render sink.

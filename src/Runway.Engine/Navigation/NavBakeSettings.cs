@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>What a walk grid is baked from, apart from the obstacles.</summary>
 public sealed class NavBakeSettings

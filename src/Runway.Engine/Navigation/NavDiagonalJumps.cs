@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// For every cell and diagonal direction, how far a diagonal jump goes before it meets a cell from which a

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>An axis-aligned walkable rectangle on the XZ plane. A floor is the union of one or more of them.</summary>
 public readonly record struct NavFloorRect(float MinX, float MinZ, float MaxX, float MaxZ)

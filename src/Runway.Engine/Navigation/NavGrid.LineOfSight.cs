@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 public sealed partial class NavGrid
 {

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 public sealed partial class NavGrid
 {

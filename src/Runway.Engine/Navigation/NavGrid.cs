@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// A flat walk grid on the XZ plane. A cell is walkable when its centre lies on some floor rectangle and

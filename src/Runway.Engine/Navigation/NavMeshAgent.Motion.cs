@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>The per-frame step: follow the path, or coast, or take a velocity set from outside; then turn and write the transform.</summary>
 public sealed partial class NavMeshAgent

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the installed walk grid (<see cref="NavMesh"/>). Set <see cref="Destination"/> and it

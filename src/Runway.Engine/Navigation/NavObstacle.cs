@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// An oriented box standing on the floor. Yaw is in degrees about Y; positive yaw turns +Z towards +X.

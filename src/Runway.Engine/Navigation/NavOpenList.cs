@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// Binary min-heap of (f, g, cell) entries for the path finder, ties going to the larger g (which digs

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// A walkable route as a list of corners: corner 0 is where the walk starts, the last is where it ends.

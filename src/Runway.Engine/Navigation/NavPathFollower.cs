@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// Tracks which corner of a <see cref="NavPath"/> an agent heads for. It notices when the path is

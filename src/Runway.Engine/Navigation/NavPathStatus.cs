@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>How an agent's last path request turned out.</summary>
 public enum NavPathStatus

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// Jump point expansion for 8 neighbours without corner cutting. From a cell the search only looks on in the

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// The search itself. It runs on a copy of the walk map with a blocked border one cell wide ("padded"

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// Bit rows and bit columns that let a straight jump find where it stops in a few word operations instead

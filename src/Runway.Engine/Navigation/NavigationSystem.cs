@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Navigation;
 
 /// <summary>
 /// Holds the installed walk grid with the one path finder every agent shares, and moves the agents once per

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>A box that turns and scales with its object (an oriented box in world space).</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// A capsule along one local axis (<see cref="Direction"/>: 0 = X, 1 = Y, 2 = Z). Its height scales with that

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// Base of the trigger and ray-cast shapes. A collider takes part while it is enabled on an active object;

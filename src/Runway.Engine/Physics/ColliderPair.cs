@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>Identifies an unordered pair of colliders by their instance ids, lower id first.</summary>
 internal readonly struct ColliderPair : IEquatable<ColliderPair>

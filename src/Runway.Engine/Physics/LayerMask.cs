@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// A set of layers as bits: bit n is layer n. Converts to and from int, so masks combine with | and ~.

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Physics;
 
 /// <summary>The names of the 32 layers, held per world so a new host starts from the defaults.</summary>
 internal sealed class LayerNames

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// Scene queries against the enabled colliders of the current world. Layer masks have bit n for layer n.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>Ray casts and overlap queries. They look at every enabled collider as it stands now, so moves made in Update count.</summary>
 internal sealed partial class PhysicsWorld

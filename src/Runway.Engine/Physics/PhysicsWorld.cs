@@ -1,7 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.UserInput;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// Trigger overlaps, stepped once per frame, and the queries behind <see cref="Physics"/>.

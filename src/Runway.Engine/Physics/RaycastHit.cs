@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>What a ray cast hit. The default value (no hit) has no collider and no transform.</summary>
 public readonly struct RaycastHit

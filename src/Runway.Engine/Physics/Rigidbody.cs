@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// Marks an object as a moving body. There is no simulation: the game moves bodies through their transforms.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>Exact overlap tests between world shapes. Touching counts as overlapping.</summary>
 internal static class ShapeOverlap

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// Ray against world shapes. The direction is unit length. A ray that starts inside a shape does not hit it,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 /// <summary>Checks for shape sizes set by the game: bad values are fixed up with a warning rather than thrown.</summary>
 internal static class ShapeValues

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Rendering;
+
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// Broad phase for colliders without a body (shelf triggers, zones, walls): a uniform grid over the XZ plane,

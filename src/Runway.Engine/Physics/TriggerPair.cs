@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Physics;
 
 /// <summary>
 /// An overlapping trigger pair as the physics world remembers it between steps. The receivers are fixed at entry,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Physics;
 
 internal enum ShapeKind : byte
 {

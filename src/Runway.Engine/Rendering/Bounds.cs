@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// An axis-aligned box. Immutable: <see cref="Encapsulate(Vector3)"/> and friends return a new box, so a

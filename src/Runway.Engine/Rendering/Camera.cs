@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// A view into the scene, looking along the object's forward (+Z) with its up (+Y). Enabled cameras draw to

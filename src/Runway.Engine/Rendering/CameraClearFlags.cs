@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>What a camera does to the picture before it draws.</summary>
 public enum CameraClearFlags

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// A linear RGBA colour with float channels, nominally in 0..1. Arithmetic does not clamp (tints may

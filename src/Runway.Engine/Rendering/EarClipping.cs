@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>Triangulates simple polygons (convex or not, no holes) by clipping ears.</summary>
 internal static class EarClipping

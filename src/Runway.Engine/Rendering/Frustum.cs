@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// The six planes of a view volume, for skipping what a camera cannot see. Built from a row-vector

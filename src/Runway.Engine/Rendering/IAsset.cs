@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// Marks a shared asset (mesh, texture, material, sprite, clip...). Copying an object tree shares these

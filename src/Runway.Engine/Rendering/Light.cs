@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Rendering;
 
 /// <summary>A light in the scene. The first enabled directional light is the key light; it shines along the object's forward.</summary>
 public sealed class Light : Behaviour

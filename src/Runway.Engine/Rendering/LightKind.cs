@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>The shapes of light the renderer knows.</summary>
 public enum LightKind

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// How a mesh or sprite is shaded: the kind of shader, its colour and texture, and named properties.

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>Which shader the backend uses for a material.</summary>
 public enum MaterialKind

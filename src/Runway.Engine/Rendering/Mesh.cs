@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// Triangle mesh data for the backend to upload. A shared asset: many renderers may draw one mesh.

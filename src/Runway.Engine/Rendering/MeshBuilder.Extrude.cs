@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 public static partial class MeshBuilder
 {

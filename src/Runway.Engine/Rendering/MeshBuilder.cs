@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// Procedural meshes. Every builder returns a new <see cref="Mesh"/> wound and textured as that class

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>Growable vertex and index buffers the builders fill before handing out a <see cref="Mesh"/>.</summary>
 internal sealed class MeshWriter

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>A rectangle of whole pixels in texture space: x from the left, y from the TOP row down.</summary>
 public readonly struct PixelRect : IEquatable<PixelRect>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>A half-line from an origin along a unit direction, as cast from the screen into the scene.</summary>
 public readonly struct Ray : IEquatable<Ray>

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Runway.Engine.UI;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// What the backend draws, read-only: the cameras by depth, the lights, the renderers, the UI's draw list and

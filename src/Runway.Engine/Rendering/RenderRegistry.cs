@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.UI;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// Everything the backend draws this frame, kept up to date by the components themselves: renderers,

@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// Scene-wide light and atmosphere: the hemisphere ambient (sky colour from above, ground colour from below),

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>The values behind <see cref="RenderSettings"/>, one set per world; the backend reads them, the settings write them.</summary>
 public sealed class RenderSettingsState

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite as a flat picture in the scene: names and titles above heads (billboards, always facing

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// An RGBA image on the CPU, 4 bytes per pixel, not premultiplied, row 0 = the TOP row. Shared as an asset;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Runway.Engine.UI;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>
 /// Procedural drawing into a <see cref="Texture"/> (fabrics, faces, icons, UI sprites).

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Rendering;
 
 /// <summary>What a texture shows outside 0..1: its edge pixels, or itself again (tiling fabric).</summary>
 public enum WrapMode

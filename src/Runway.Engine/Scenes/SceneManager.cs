@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Scenes;
 
 /// <summary>
 /// Scenes are built by code: each index has a builder that creates its objects.

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Storage;
 
 /// <summary>
 /// Where the game keeps its files: saves, preferences, the log. Never the executable's folder,

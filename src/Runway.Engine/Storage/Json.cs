@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Storage;
 
 /// <summary>
 /// The game's JSON rules for save and settings records (plain classes with public fields):

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Storage;
 
 /// <summary>
 /// Puts an object's JSON members in the order the class declares them, fields and auto-properties mixed,

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Storage;
 
 /// <summary>
 /// Writes a JSON object onto an existing instance, member by member, using the serializer's own view of the

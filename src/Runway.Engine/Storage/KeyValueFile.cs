@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Runway.Engine.Timing;
+using Runway.Engine.UserInput;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Storage;
 
 /// <summary>
 /// The on-disk form of a <see cref="KeyValueStore"/>: one UTF-8 JSON object of string values, keys in ordinal

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Storage;
 
 /// <summary>
 /// Strings under keys, kept in one file, like a device's preferences. Changes live in memory until

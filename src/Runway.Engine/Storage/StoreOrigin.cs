@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Storage;
 
 /// <summary>Where a <see cref="KeyValueStore"/>'s values came from when it was opened.</summary>
 public enum StoreOrigin

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Storage;
 
 /// <summary>Why the last save of a <see cref="KeyValueStore"/> failed, in the terms a player can act on.</summary>
 public enum StoreWriteProblem

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>A call made once a number of seconds has passed; <see cref="Tween.Kill"/> with completion makes it at once.</summary>
 internal sealed class DelayTween : Tween

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>The shape of a tween's progress over one loop.</summary>
 public enum Ease

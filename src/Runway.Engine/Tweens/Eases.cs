@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>The ease curves. Every curve maps 0 to 0 and 1 to 1 exactly; Back, Elastic and Bounce leave [0, 1] in between.</summary>
 public static class Eases

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>How a looping tween begins its next loop.</summary>
 public enum LoopType

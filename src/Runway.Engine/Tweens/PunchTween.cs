@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>A shake towards an offset and back that settles on the start value: a button pop, a coin landing.</summary>
 internal sealed class PunchTween : Tween

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Tweens;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline and played as a single tween: a panel slides in, then its

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>Tweens of a transform's position, rotation and scale. Their target is the transform.</summary>
 public static class TransformTweens

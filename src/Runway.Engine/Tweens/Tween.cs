@@ -1,4 +1,8 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Timing;
+
+namespace Runway.Engine.Tweens;
 
 /// <summary>
 /// A value played over time: an optional delay, then one or more loops of <see cref="Duration"/> seconds shaped by

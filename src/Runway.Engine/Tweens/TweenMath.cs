@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>The arithmetic a value tween needs. Lerp must give exactly <c>from</c> at 0 and <c>to</c> at 1.</summary>
 internal interface ITweenMath<T>

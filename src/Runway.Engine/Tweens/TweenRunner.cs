@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>
 /// Advances every live tween once per frame, in creation order. Ended tweens are dropped by an in-place

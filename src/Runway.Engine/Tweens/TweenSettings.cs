@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Tweens;
 
 /// <summary>
 /// The chained settings of a tween, e.g. <c>transform.TweenMove(p, 0.3f).SetDelay(0.1f).SetEase(Ease.OutBack)</c>.

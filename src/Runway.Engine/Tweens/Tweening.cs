@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>
 /// Entry points of the tweens: a value of any owner through a getter and a setter, delayed calls, sequences,

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>Tweens of UI values: fades, fill amounts, anchored positions and colours. Their target is the widget.</summary>
 public static class UITweens

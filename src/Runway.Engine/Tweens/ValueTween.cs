@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Tweens;
 
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>
 internal sealed class ValueTween<T, TMath> : Tween

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// A screen-space overlay canvas: the root of a UI tree. Its rect covers the screen in reference units

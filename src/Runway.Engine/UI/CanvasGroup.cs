@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Settings for a whole subtree: alpha multiplies down the tree, and input can be switched off for it.

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Scales a canvas with the screen: the canvas is laid out at a reference resolution and blown up to fit,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: position of its minimum corner plus size. Y grows up in canvas space, down in screen space.</summary>
 public struct Rect : IEquatable<Rect>

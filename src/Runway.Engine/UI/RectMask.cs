@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Clips its children to its rect, both on screen and for the pointer (a scroll view's viewport).

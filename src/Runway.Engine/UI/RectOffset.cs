@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>Insets from the four edges of a rect, in reference units.</summary>
 public readonly struct RectOffset : IEquatable<RectOffset>

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// A UI transform: a rectangle placed by anchors (fractions of the parent rect), a pivot (fraction of its own rect),

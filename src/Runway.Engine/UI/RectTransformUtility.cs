@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>Conversions between screen pixels (origin top left, Y down) and UI rects.</summary>
 public static class RectTransformUtility

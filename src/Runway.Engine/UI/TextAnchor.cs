@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>Nine-way alignment of text in its rect, or of children in a layout group.</summary>
 public enum TextAnchor

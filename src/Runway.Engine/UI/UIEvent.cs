@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// A list of listeners called in the order they were added. A listener that throws is logged and the rest still run.

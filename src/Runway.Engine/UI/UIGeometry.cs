@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>2D affine helpers for mapping UI rects between local, canvas and screen space.</summary>
 internal static class UIGeometry

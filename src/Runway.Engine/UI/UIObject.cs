@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>Builders for UI objects, so screens made by code stay short.</summary>
 public static class UIObject

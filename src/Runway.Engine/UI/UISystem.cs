@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Per-world UI state: the canvases, the event system, pending layout and the draw list.

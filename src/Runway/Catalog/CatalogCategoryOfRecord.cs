@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Storage;
 
 namespace Runway.Catalog;
 

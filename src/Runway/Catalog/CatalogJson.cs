@@ -1,5 +1,5 @@
 using System.Text;
-using Runway.Engine;
+using Runway.Engine.Storage;
 
 namespace Runway.Catalog;
 

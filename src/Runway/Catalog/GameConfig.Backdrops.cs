@@ -1,5 +1,7 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 using Runway.Level;
 
 namespace Runway.Catalog;

@@ -1,4 +1,6 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
 
 namespace Runway.Catalog;
 

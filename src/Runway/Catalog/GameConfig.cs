@@ -1,4 +1,7 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
+using Runway.Engine.UserInput;
 using Runway.Services;
 
 namespace Runway.Catalog;

@@ -1,4 +1,7 @@
-using Runway.Engine;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.Timing;
 
 namespace Runway.Catalog;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Catalog;
 

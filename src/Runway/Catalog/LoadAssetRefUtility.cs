@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Catalog;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Timing;
 
 namespace Runway.Catalog;
 

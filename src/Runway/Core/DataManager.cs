@@ -1,4 +1,7 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Storage;
+using Runway.Engine.Timing;
 using Runway.Services;
 
 namespace Runway.Core;

@@ -1,6 +1,8 @@
 using System.Collections;
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Coroutines;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
 using Runway.Level;
 using Runway.Services;
 using Runway.Show;
@@ -25,7 +27,7 @@ public sealed class GameManager : SingletonComponent<GameManager>
 
     protected override void Start() => StartCoroutine(ie_Startup());
 
-    /// <summary>Starts the first level; only the start-up sequence calls it.</summary>
+    /// <summary>Starts the first level; only the start-up coroutine calls it.</summary>
     public void LoadLevel()
     {
         var feeling = FeelingManager.Require();

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using Runway.Engine;
+using Runway.Engine.Hosting;
 using Runway.Services;
 using Runway.Show;
 

@@ -1,11 +1,13 @@
 using System.Collections;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 
 namespace Runway.Core;
 
 /// <summary>
 /// Carries work from service callback threads onto the main thread. The queue is the only structure shared
-/// across threads; it is drained once per frame under its lock. An action that throws ends that frame's drain.
+/// across threads; it is drained once per frame under its lock. Each action runs as its own coroutine, so one
+/// that throws fails alone and the rest of the drain goes on.
 /// </summary>
 public sealed class MainThreadDispatcher : Behaviour
 {
@@ -49,8 +51,8 @@ public sealed class MainThreadDispatcher : Behaviour
         }
     }
 
-    /// <summary>Callable from any thread: starts the sequence on the main thread, hosted by the dispatcher.</summary>
-    public void RunOnMainThread(IEnumerator sequence) => Enqueue(() => StartCoroutine(sequence));
+    /// <summary>Callable from any thread: starts the coroutine on the main thread, hosted by the dispatcher.</summary>
+    public void RunOnMainThread(IEnumerator coroutine) => Enqueue(() => StartCoroutine(coroutine));
 
     public void RunOnMainThread(Action action) => RunOnMainThread(ActionWrapper(action));
 

@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
 
 namespace Runway.Core;
 

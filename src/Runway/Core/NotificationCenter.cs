@@ -1,4 +1,6 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
 
 namespace Runway.Core;
 

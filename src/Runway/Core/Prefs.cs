@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Hosting;
+using Runway.Engine.Storage;
 
 namespace Runway.Core;
 

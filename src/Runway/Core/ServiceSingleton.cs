@@ -1,5 +1,8 @@
 using System.Collections;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Coroutines;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
 
 namespace Runway.Core;
 
@@ -56,7 +59,7 @@ public abstract class ServiceSingleton<T> : Behaviour
         delayedStart = StartCoroutine(InstantiateCoroutine(delay));
     }
 
-    /// <summary>The service's start-up sequence.</summary>
+    /// <summary>The service's start-up coroutine.</summary>
     protected virtual IEnumerator Loader()
     {
         yield break;

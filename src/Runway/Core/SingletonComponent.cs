@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 
 namespace Runway.Core;
 

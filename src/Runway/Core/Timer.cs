@@ -1,9 +1,10 @@
 using System.Collections;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Coroutines;
 
 namespace Runway.Core;
 
-/// <summary>Runs a task once after a delay of game time, as a sequence hosted on a component.</summary>
+/// <summary>Runs a task once after a delay of game time, as a coroutine hosted on a component.</summary>
 public static class Timer
 {
     public delegate void Task();

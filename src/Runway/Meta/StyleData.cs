@@ -1,7 +1,9 @@
 using System.Text.Json.Serialization;
 using Runway.Catalog;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Meta;
 

@@ -1,5 +1,5 @@
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Timing;
 
 namespace Runway.Services;
 

@@ -1,5 +1,6 @@
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Core;
 
 namespace Runway.Show;
 

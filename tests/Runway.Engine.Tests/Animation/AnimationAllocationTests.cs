@@ -1,5 +1,5 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Animation;
 
 namespace Runway.Engine.Tests.Animation;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Animation;
 
 namespace Runway.Engine.Tests.Animation;
 
@@ -28,7 +28,7 @@ public class AnimationClipTests : EngineTest
     public void QuaternionKeysSlerp()
     {
         var clip = new AnimationClip("q", 1f).AddRotation(
-            "Arm", Interpolation.Linear, (0f, Quaternion.Identity), (1f, Engine.Rotation.Euler(90f, 0f, 0f)));
+            "Arm", Interpolation.Linear, (0f, Quaternion.Identity), (1f, Runway.Engine.Core.Rotation.Euler(90f, 0f, 0f)));
         Assert.Equal(45f, TestRig.AngleX(clip.Sample("Arm", 0.5f, Rest).Rotation), 2);
         Assert.Equal(22.5f, TestRig.AngleX(clip.Sample("Arm", 0.25f, Rest).Rotation), 2);
     }
@@ -95,21 +95,21 @@ public class AnimationClipTests : EngineTest
     [Fact]
     public void OffsetKeysComposeOverTheRestPose()
     {
-        var rest = new BonePose(new Vector3(0f, 1f, 0f), Engine.Rotation.Euler(0f, 90f, 0f), new Vector3(2f, 2f, 2f));
+        var rest = new BonePose(new Vector3(0f, 1f, 0f), Runway.Engine.Core.Rotation.Euler(0f, 90f, 0f), new Vector3(2f, 2f, 2f));
         var clip = new AnimationClip("o", 1f)
             .AddPositionOffset("Hips", Interpolation.Linear, (0f, new Vector3(0f, 0.1f, 0f)))
             .AddRotationOffset("Hips", Interpolation.Linear, (0f, new Vector3(30f, 0f, 0f)))
             .AddScaleOffset("Hips", Interpolation.Linear, (0f, new Vector3(1f, 0.5f, 1f)));
         var pose = clip.Sample("Hips", 0f, rest);
         Assert.Equal(1.1f, pose.Position.Y, 5);
-        Assert.True(Engine.Rotation.Angle(rest.Rotation * Engine.Rotation.Euler(30f, 0f, 0f), pose.Rotation) < 0.01f);
+        Assert.True(Runway.Engine.Core.Rotation.Angle(rest.Rotation * Runway.Engine.Core.Rotation.Euler(30f, 0f, 0f), pose.Rotation) < 0.01f);
         Assert.Equal(new Vector3(2f, 1f, 2f), pose.Scale);
     }
 
     [Fact]
     public void AbsoluteKeysIgnoreTheRestValueOfTheirChannelOnly()
     {
-        var rest = new BonePose(new Vector3(0f, 1f, 0f), Engine.Rotation.Euler(0f, 90f, 0f), Vector3.One);
+        var rest = new BonePose(new Vector3(0f, 1f, 0f), Runway.Engine.Core.Rotation.Euler(0f, 90f, 0f), Vector3.One);
         var pose = TestRig.Hold("Hips", 20f).Sample("Hips", 0f, rest);
         Assert.Equal(20f, TestRig.AngleX(pose.Rotation), 3);
         Assert.Equal(rest.Position, pose.Position);

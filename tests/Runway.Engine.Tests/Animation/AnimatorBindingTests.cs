@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
 
 namespace Runway.Engine.Tests.Animation;
 

@@ -1,4 +1,4 @@
-using Runway.Engine;
+using Runway.Engine.Animation;
 
 namespace Runway.Engine.Tests.Animation;
 

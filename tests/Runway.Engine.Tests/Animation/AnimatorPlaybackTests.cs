@@ -1,5 +1,7 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
+using Runway.Engine.Timing;
 
 namespace Runway.Engine.Tests.Animation;
 
@@ -21,7 +23,7 @@ public class AnimatorPlaybackTests : EngineTest
     public void LinearTurnIsHalfwayAtHalfASecondAndLoops(bool quaternionKeys)
     {
         var clip = quaternionKeys
-            ? new AnimationClip("Turn", 1f).AddRotation("LeftUpperArm", Interpolation.Linear, (0f, Quaternion.Identity), (1f, Engine.Rotation.Euler(90f, 0f, 0f)))
+            ? new AnimationClip("Turn", 1f).AddRotation("LeftUpperArm", Interpolation.Linear, (0f, Quaternion.Identity), (1f, Runway.Engine.Core.Rotation.Euler(90f, 0f, 0f)))
             : TestRig.Turn("LeftUpperArm", 0f, 90f);
         var animator = character.AddComponent<Animator>();
         animator.AddState("Turn", clip);
@@ -106,7 +108,7 @@ public class AnimatorPlaybackTests : EngineTest
         var animator = character.AddComponent<Animator>();
         animator.AddState("Turn", TestRig.Turn("LeftUpperArm", 0f, 90f));
         var head = TestRig.Find(character, "Head");
-        head.LocalRotation = Engine.Rotation.Euler(0f, 30f, 0f);
+        head.LocalRotation = Runway.Engine.Core.Rotation.Euler(0f, 30f, 0f);
         Frame(10);
         Assert.Equal(30f, head.LocalEulerAngles.Y, 2);
 

@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
 
 namespace Runway.Engine.Tests.Animation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
 
 namespace Runway.Engine.Tests.Animation;
 
@@ -49,7 +50,7 @@ internal static class TestRig
         => new AnimationClip(name, length, loop).AddRotation(bone, Interpolation.Linear, (0f, new Vector3(angle, 0f, 0f)));
 
     /// <summary>Signed angle in degrees of a rotation about X (for rotations that are purely about X).</summary>
-    public static float AngleX(Quaternion q) => 2f * MathF.Atan2(q.X, q.W) * Engine.Rotation.Rad2Deg;
+    public static float AngleX(Quaternion q) => 2f * MathF.Atan2(q.X, q.W) * Runway.Engine.Core.Rotation.Rad2Deg;
 
     public static float AngleX(Transform t) => AngleX(t.LocalRotation);
 

@@ -1,4 +1,8 @@
+using Runway.Engine.Assets;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 using Runway.Engine.Tests.Core;
+using Runway.Engine.Timing;
 
 namespace Runway.Engine.Tests.Assets;
 

@@ -1,3 +1,6 @@
+using Runway.Engine.Assets;
+using Runway.Engine.Storage;
+
 namespace Runway.Engine.Tests.Assets;
 
 public class AssetReferenceTests : AssetTest

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Runway.Engine.Audio;
 
 namespace Runway.Engine.Tests.Audio;
 

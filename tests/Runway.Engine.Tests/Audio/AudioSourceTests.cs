@@ -1,4 +1,7 @@
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
 
 namespace Runway.Engine.Tests.Audio;
 

@@ -1,3 +1,5 @@
+using Runway.Engine.Audio;
+
 namespace Runway.Engine.Tests.Audio;
 
 public class OscillatorTests

@@ -1,3 +1,5 @@
+using Runway.Engine.Audio;
+
 namespace Runway.Engine.Tests.Audio;
 
 /// <summary>Measurements the audio tests share.</summary>

@@ -1,4 +1,6 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
 
 namespace Runway.Engine.Tests.Core;
 

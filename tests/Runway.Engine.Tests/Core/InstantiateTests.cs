@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
 
 namespace Runway.Engine.Tests.Core;
 

@@ -1,3 +1,5 @@
+using Runway.Engine.Core;
+
 namespace Runway.Engine.Tests.Core;
 
 public class SlotListTests

@@ -1,3 +1,5 @@
+using Runway.Engine.Diagnostics;
+
 namespace Runway.Engine.Tests.Diagnostics;
 
 public sealed class LogFileTests : IDisposable

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Navigation;
 
 namespace Runway.Engine.Tests.Navigation;
 

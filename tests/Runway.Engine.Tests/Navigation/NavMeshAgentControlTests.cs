@@ -1,5 +1,7 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Navigation;
+using Runway.Engine.Timing;
 
 namespace Runway.Engine.Tests.Navigation;
 

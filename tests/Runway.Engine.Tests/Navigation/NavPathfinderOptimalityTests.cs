@@ -1,5 +1,5 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Navigation;
 using static Runway.Engine.Tests.Navigation.NavTestMaps;
 
 namespace Runway.Engine.Tests.Navigation;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Navigation;
 using static Runway.Engine.Tests.Navigation.NavTestMaps;
 
 namespace Runway.Engine.Tests.Navigation;

@@ -1,4 +1,4 @@
-using Runway.Engine;
+using Runway.Engine.Navigation;
 
 namespace Runway.Engine.Tests.Navigation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Physics;
 
 namespace Runway.Engine.Tests.Physics;
 
@@ -90,10 +91,10 @@ public class PhysicsAllocationTests : EngineTest
 
         protected override void Update()
         {
-            var angle = (MathF.Tau * (Engine.Time.FrameCount % Period) / Period) + Phase;
+            var angle = (MathF.Tau * (Runway.Engine.Timing.Time.FrameCount % Period) / Period) + Phase;
             Transform.Position = Middle + new Vector3(MathF.Cos(angle) * 12f, 0f, MathF.Sin(angle) * 22f);
             var eye = Transform.Position + new Vector3(0f, 6f, -8f);
-            if (Engine.Physics.Raycast(eye, Transform.Position - eye, out var hit, 20f, LayerMask.GetMask("Walls")) && hit.Transform != null)
+            if (Runway.Engine.Physics.Physics.Raycast(eye, Transform.Position - eye, out var hit, 20f, LayerMask.GetMask("Walls")) && hit.Transform != null)
             {
                 RayHits++;
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Physics;
 using static Runway.Engine.Tests.Physics.PhysicsScene;
 
 namespace Runway.Engine.Tests.Physics;
@@ -25,16 +26,16 @@ public class RaycastTests : EngineTest
         var wall = Box("wall", new Vector3(0f, 1f, -5f), new Vector3(4f, 3f, 0.2f), layer: 8);
         var walls = LayerMask.GetMask("Walls");
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out var hit, 100f, walls));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out var hit, 100f, walls));
         Assert.Same(wall.Transform, hit.Transform);
         Assert.Equal(4.9f, hit.Distance, 4);
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out hit, 100f, ~walls));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out hit, 100f, ~walls));
         Assert.Same(player.Transform, hit.Transform);
         Assert.Equal(9.5f, hit.Distance, 4);
         Assert.Same(player.GetComponent<Rigidbody>(), hit.Rigidbody);
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out hit, 100f, LayerMask.GetMask("Default")));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out hit, 100f, LayerMask.GetMask("Default")));
         Assert.Same(player, hit.Collider);
     }
 
@@ -44,7 +45,7 @@ public class RaycastTests : EngineTest
         Box("far wall", new Vector3(0f, 1f, -3f), new Vector3(4f, 3f, 0.2f), layer: 8);
         var near = Box("near wall", new Vector3(0f, 1f, -6f), new Vector3(4f, 3f, 0.2f), layer: 8);
 
-        Assert.True(Engine.Physics.Raycast(Camera, new Vector3(0f, 0f, 2f), out var hit));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, new Vector3(0f, 0f, 2f), out var hit));
 
         Assert.Same(near, hit.Collider);
         Assert.Equal(3.9f, hit.Distance, 4);
@@ -61,7 +62,7 @@ public class RaycastTests : EngineTest
     {
         Box("wall", new Vector3(0f, 1f, -5f), new Vector3(4f, 3f, 0.2f), layer: 8);
 
-        var hit = Engine.Physics.Raycast(Camera, Vector3.UnitZ, out var info, maxDistance, LayerMask.GetMask("Walls"));
+        var hit = Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out var info, maxDistance, LayerMask.GetMask("Walls"));
 
         Assert.Equal(expectHit, hit);
         Assert.Equal(expectHit, info.Transform != null);
@@ -72,7 +73,7 @@ public class RaycastTests : EngineTest
     {
         Box("wall", new Vector3(0f, 1f, -5f), new Vector3(4f, 3f, 0.2f), layer: 8);
 
-        Assert.False(Engine.Physics.Raycast(Camera, -Vector3.UnitZ, out var hit));
+        Assert.False(Runway.Engine.Physics.Physics.Raycast(Camera, -Vector3.UnitZ, out var hit));
 
         Assert.Null(hit.Transform);
         Assert.Null(hit.Collider);
@@ -85,10 +86,10 @@ public class RaycastTests : EngineTest
         var door = Box("door zone", new Vector3(0f, 1f, -8f), new Vector3(2f, 3f, 1f), trigger: true);
         var wall = Box("wall", new Vector3(0f, 1f, -5f), new Vector3(4f, 3f, 0.2f), layer: 8);
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out var hit));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out var hit));
         Assert.Same(door, hit.Collider);
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out hit, hitTriggers: false));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out hit, hitTriggers: false));
         Assert.Same(wall, hit.Collider);
     }
 
@@ -98,7 +99,7 @@ public class RaycastTests : EngineTest
         Box("salon", Camera, new Vector3(6f, 6f, 6f), trigger: true);
         var wall = Box("wall", new Vector3(0f, 1f, -5f), new Vector3(4f, 3f, 0.2f), layer: 8);
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out var hit));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out var hit));
 
         Assert.Same(wall, hit.Collider);
     }
@@ -110,14 +111,14 @@ public class RaycastTests : EngineTest
         var walls = LayerMask.GetMask("Walls");
 
         wall.Enabled = false;
-        Assert.False(Engine.Physics.Raycast(Camera, Vector3.UnitZ, 100f, walls));
+        Assert.False(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, 100f, walls));
 
         wall.Enabled = true;
         wall.GameObject.SetActive(false);
-        Assert.False(Engine.Physics.Raycast(Camera, Vector3.UnitZ, 100f, walls));
+        Assert.False(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, 100f, walls));
 
         wall.GameObject.SetActive(true);
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, 100f, walls));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, 100f, walls));
     }
 
     [Fact]
@@ -128,7 +129,7 @@ public class RaycastTests : EngineTest
 
         wall.Transform.Position = new Vector3(0f, 1f, -2f);
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out var hit, 100f, LayerMask.GetMask("Walls")));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out var hit, 100f, LayerMask.GetMask("Walls")));
         Assert.Equal(7.9f, hit.Distance, 4);
     }
 
@@ -137,10 +138,10 @@ public class RaycastTests : EngineTest
     {
         var wall = Box("wall", new Vector3(0f, 1f, -5f), new Vector3(4f, 3f, 0.2f), layer: LayerMask.NameToLayer("Ignore Raycast"));
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out var hit));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out var hit));
         Assert.Same(wall, hit.Collider);
 
-        Assert.True(Engine.Physics.Raycast(Camera, Vector3.UnitZ, out hit, layerMask: Engine.Physics.DefaultRaycastLayers));
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(Camera, Vector3.UnitZ, out hit, layerMask: Runway.Engine.Physics.Physics.DefaultRaycastLayers));
         Assert.Same(player, hit.Collider);
     }
 
@@ -149,7 +150,7 @@ public class RaycastTests : EngineTest
     [InlineData(float.NaN, 0f, 1f)]
     public void BadDirectionsHitNothing(float x, float y, float z)
     {
-        Assert.False(Engine.Physics.Raycast(Camera, new Vector3(x, y, z), out var hit));
+        Assert.False(Runway.Engine.Physics.Physics.Raycast(Camera, new Vector3(x, y, z), out var hit));
         Assert.Null(hit.Transform);
     }
 
@@ -160,11 +161,11 @@ public class RaycastTests : EngineTest
         var near = Box("near wall", new Vector3(0f, 1f, -6f), new Vector3(4f, 3f, 0.2f), layer: 8);
         var results = new List<RaycastHit>();
 
-        Assert.Equal(3, Engine.Physics.RaycastAll(Camera, Vector3.UnitZ, results));
+        Assert.Equal(3, Runway.Engine.Physics.Physics.RaycastAll(Camera, Vector3.UnitZ, results));
         Assert.Equal(new Collider[] { near, far, player }, results.Select(h => h.Collider!).ToArray());
 
-        Assert.Equal(2, Engine.Physics.RaycastAll(Camera, Vector3.UnitZ, results, 100f, LayerMask.GetMask("Walls")));
-        Assert.Equal(1, Engine.Physics.RaycastAll(Camera, Vector3.UnitZ, results, 5f));
+        Assert.Equal(2, Runway.Engine.Physics.Physics.RaycastAll(Camera, Vector3.UnitZ, results, 100f, LayerMask.GetMask("Walls")));
+        Assert.Equal(1, Runway.Engine.Physics.Physics.RaycastAll(Camera, Vector3.UnitZ, results, 5f));
     }
 
     public static TheoryData<string, ShapeSpec, Vector3, Vector3, float, Vector3> ShapeCases => new()
@@ -187,7 +188,7 @@ public class RaycastTests : EngineTest
         player.Enabled = false;
         var target = shape.Build(name);
 
-        Assert.True(Engine.Physics.Raycast(origin, direction, out var hit), name);
+        Assert.True(Runway.Engine.Physics.Physics.Raycast(origin, direction, out var hit), name);
 
         Assert.Same(target, hit.Collider);
         Assert.Equal(distance, hit.Distance, 3);

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Physics;
 using static Runway.Engine.Tests.Physics.ShapeSpec;
 
 namespace Runway.Engine.Tests.Physics;
@@ -96,11 +97,11 @@ public class ShapeOverlapTests : EngineTest
         var zone = PhysicsScene.Box("zone", Vector3.Zero, new Vector3(10, 1, 10), layer: 8, trigger: true);
         var results = new List<Collider>();
 
-        Assert.Equal(2, Engine.Physics.OverlapSphere(Vector3.Zero, 0.6f, results, 1 << 8));
+        Assert.Equal(2, Runway.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 0.6f, results, 1 << 8));
         Assert.Equal(new Collider[] { near, zone }, results);
 
-        Assert.Equal(1, Engine.Physics.OverlapSphere(Vector3.Zero, 0.6f, results, 1 << 8, hitTriggers: false));
-        Assert.Equal(3, Engine.Physics.OverlapSphere(Vector3.Zero, 0.6f, results));
+        Assert.Equal(1, Runway.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 0.6f, results, 1 << 8, hitTriggers: false));
+        Assert.Equal(3, Runway.Engine.Physics.Physics.OverlapSphere(Vector3.Zero, 0.6f, results));
         Assert.Contains(other, results);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Physics;
 using static Runway.Engine.Tests.Physics.PhysicsScene;
 
 namespace Runway.Engine.Tests.Physics;
@@ -377,11 +378,11 @@ public class TriggerEventTests : EngineTest
     {
         Trigger("shelf", Vector3.Zero);
         Body("player", Vector3.Zero);
-        Engine.Time.TimeScale = 0f;
+        Runway.Engine.Timing.Time.TimeScale = 0f;
         Frame(2);
         Assert.Empty(TriggerLog.Journal);
 
-        Engine.Time.TimeScale = 1f;
+        Runway.Engine.Timing.Time.TimeScale = 1f;
         Frame();
         Assert.Equal(new[] { "shelf enter player", "player enter shelf" }, TriggerLog.Take());
     }

@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Physics;
 
 namespace Runway.Engine.Tests.Physics;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
 
 namespace Runway.Engine.Tests.Rendering;
 

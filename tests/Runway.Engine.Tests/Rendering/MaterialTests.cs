@@ -1,3 +1,5 @@
+using Runway.Engine.Rendering;
+
 namespace Runway.Engine.Tests.Rendering;
 
 public class MaterialTests

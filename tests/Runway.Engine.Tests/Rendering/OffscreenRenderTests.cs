@@ -1,4 +1,10 @@
 using System.Numerics;
+using Runway.Engine.Audio;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
+using Runway.Engine.Rendering;
+using Runway.Engine.UserInput;
 
 namespace Runway.Engine.Tests.Rendering;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Audio;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Engine.Tests.Rendering;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Rendering;
 
 namespace Runway.Engine.Tests.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
 
 namespace Runway.Engine.Tests.Rendering;
 

@@ -1,3 +1,5 @@
+using Runway.Engine.Storage;
+
 namespace Runway.Engine.Tests.Storage;
 
 public sealed class DataFolderTests : IDisposable

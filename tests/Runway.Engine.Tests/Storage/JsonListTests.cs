@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Runway.Engine.Storage;
 
 namespace Runway.Engine.Tests.Storage;
 

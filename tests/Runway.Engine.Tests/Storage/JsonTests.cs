@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Runway.Engine.Storage;
 
 namespace Runway.Engine.Tests.Storage;
 

@@ -1,4 +1,6 @@
 using System.Text;
+using Runway.Engine.Storage;
+using Runway.Engine.Timing;
 
 namespace Runway.Engine.Tests.Storage;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Storage;
 
 namespace Runway.Engine.Tests.Storage;
 

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.UI;
 using Xunit.Sdk;
 
 namespace Runway.Engine.Tests.Testing;

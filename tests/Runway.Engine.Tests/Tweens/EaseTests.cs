@@ -1,3 +1,5 @@
+using Runway.Engine.Tweens;
+
 namespace Runway.Engine.Tests.Tweens;
 
 public class EaseTests

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Tweens;
 
 namespace Runway.Engine.Tests.Tweens;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Runway.Engine.Tweens;
 
 namespace Runway.Engine.Tests.Tweens;
 

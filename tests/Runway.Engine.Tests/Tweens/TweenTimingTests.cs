@@ -1,3 +1,8 @@
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
+using Runway.Engine.Tweens;
+
 namespace Runway.Engine.Tests.Tweens;
 
 public class TweenTimingTests : TweenTest

@@ -1,4 +1,4 @@
-using Runway.Engine;
+using Runway.Engine.UI;
 
 namespace Runway.Engine.Tests.UI;
 

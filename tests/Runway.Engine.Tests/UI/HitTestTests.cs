@@ -1,5 +1,5 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.UI;
 
 namespace Runway.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.UI;
+using Runway.Engine.UserInput;
 
 namespace Runway.Engine.Tests.UI;
 

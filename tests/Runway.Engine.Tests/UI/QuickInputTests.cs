@@ -1,5 +1,7 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
+using Runway.Engine.UserInput;
 
 namespace Runway.Engine.Tests.UI;
 

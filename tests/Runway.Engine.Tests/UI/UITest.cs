@@ -1,5 +1,7 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.UI;
 
 namespace Runway.Engine.Tests.UI;
 

@@ -1,5 +1,6 @@
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.UserInput;
 
 namespace Runway.Tests.Catalog;
 

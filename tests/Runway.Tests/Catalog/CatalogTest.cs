@@ -1,5 +1,6 @@
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Core;
 
 namespace Runway.Tests.Catalog;
 

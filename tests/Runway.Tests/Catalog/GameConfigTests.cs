@@ -1,6 +1,8 @@
 using System.Numerics;
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
 using Runway.Level;
 
 namespace Runway.Tests.Catalog;

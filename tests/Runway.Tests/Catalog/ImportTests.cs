@@ -1,6 +1,7 @@
 using Runway.Catalog;
 using Runway.Catalog.Import;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Storage;
 
 namespace Runway.Tests.Catalog;
 

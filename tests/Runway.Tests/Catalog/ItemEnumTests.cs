@@ -1,7 +1,8 @@
 using System.Reflection;
 using System.Text.Json;
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Storage;
+using Runway.Engine.UI;
 
 namespace Runway.Tests.Catalog;
 

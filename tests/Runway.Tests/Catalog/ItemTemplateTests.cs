@@ -1,6 +1,8 @@
 using Runway.Catalog;
 using Runway.Content.Catalog;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Tests.Catalog;
 

@@ -1,5 +1,7 @@
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
 
 namespace Runway.Tests.Catalog;
 

@@ -1,6 +1,7 @@
 using Runway.Catalog;
 using Runway.Content.Catalog;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Core;
 
 namespace Runway.Tests.Catalog;
 
@@ -136,8 +137,8 @@ public class ScriptableDataTests : CatalogTest
         var data = new GameObject("first loading").AddComponent<ScriptableData>();
 
         data.StartLoading();
-        PumpUntil(() => data.scriptableBag != null && data.scriptableHat != null && data.scriptableNeck != null, "the other collections");
-        Pump(3);
+        // Loads finish in any order on the pool: wait for every done line, the failed one's included.
+        PumpUntil(() => LogLines.Count(l => l.Text.StartsWith("load ", StringComparison.Ordinal) && l.Text.Contains(" done: ", StringComparison.Ordinal)) >= Order.Length, "every done line");
 
         Assert.Null(data.scriptableWing);
         Assert.False(data.IsAllLoaded);

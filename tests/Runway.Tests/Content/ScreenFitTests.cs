@@ -1,7 +1,9 @@
 using Runway.Content;
 using Runway.Core;
-using Runway.Engine;
-using Runway.Engine.Tests;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Storage;
+using Runway.Engine.UI;
 
 namespace Runway.Tests.Content;
 

@@ -1,6 +1,8 @@
 using Runway.Catalog;
 using Runway.Content.Stage;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
 using Runway.Level;
 using Runway.Tests.Catalog;
 

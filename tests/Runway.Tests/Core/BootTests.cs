@@ -1,7 +1,10 @@
 using Runway.Catalog;
 using Runway.Content;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Hosting;
+using Runway.Engine.Scenes;
+using Runway.Engine.Timing;
+using Runway.Engine.UserInput;
 using Runway.Services;
 using Runway.Show;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
 
 namespace Runway.Tests.Core;
 
@@ -116,7 +116,7 @@ public class BusAndTimerTests : EngineTest
     public void AThrowingSequenceIsLoggedAndTheQueueGoesOn()
     {
         ExpectError("drain stops here");
-        // Queued work runs as sequences, so a throw stays inside its own sequence.
+        // Queued work runs as coroutines, so a throw stays inside its own coroutine.
         var dispatcher = MainThreadDispatcher.Instance;
         var order = new List<string>();
         dispatcher.RunOnMainThread(Throwing());

@@ -2,8 +2,10 @@ using System.Text;
 using System.Text.Json;
 using Runway.Content;
 using Runway.Core;
-using Runway.Engine;
-using Runway.Engine.Tests;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Storage;
+using Runway.Engine.UserInput;
 using Runway.Services;
 
 namespace Runway.Tests.Core;

@@ -1,7 +1,8 @@
 using Runway.Content;
 using Runway.Core;
-using Runway.Engine;
-using Runway.Engine.Tests;
+using Runway.Engine.Hosting;
+using Runway.Engine.UI;
+using Runway.Engine.UserInput;
 using Runway.Services;
 
 namespace Runway.Tests.Core;

@@ -25,7 +25,7 @@ public class GameHelperTests : EngineTest
     [Fact]
     public void CurrentTimeFollowsTheInjectedClock()
     {
-        var clock = (Runway.Engine.ManualClock)Host.Clock;
+        var clock = (Runway.Engine.Timing.ManualClock)Host.Clock;
         var before = GameHelper.CurrentTimeInSecond;
         clock.Advance(TimeSpan.FromSeconds(90));
         Assert.Equal(before + 90, GameHelper.CurrentTimeInSecond);
@@ -34,9 +34,9 @@ public class GameHelperTests : EngineTest
     [Fact]
     public void RemoveAllChildKeepsTheParent()
     {
-        var parent = new Runway.Engine.GameObject("p");
-        new Runway.Engine.GameObject("a").Transform.SetParent(parent.Transform);
-        new Runway.Engine.GameObject("b").Transform.SetParent(parent.Transform);
+        var parent = new Runway.Engine.Core.GameObject("p");
+        new Runway.Engine.Core.GameObject("a").Transform.SetParent(parent.Transform);
+        new Runway.Engine.Core.GameObject("b").Transform.SetParent(parent.Transform);
         GameHelper.RemoveAllChild(parent.Transform);
         Frame();
         Assert.Equal(0, parent.Transform.ChildCount);

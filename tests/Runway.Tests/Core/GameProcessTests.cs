@@ -1,5 +1,6 @@
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 using Runway.Services;
 using Runway.Show;
 

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Runway.Core;
-using Runway.Engine;
-using Runway.Engine.Tests;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Storage;
 using Runway.Services;
 
 namespace Runway.Tests.Core;

@@ -1,5 +1,7 @@
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Hosting;
 using Runway.Services;
 
 namespace Runway.Tests.Core;

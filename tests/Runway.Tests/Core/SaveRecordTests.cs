@@ -2,7 +2,11 @@ using System.Text.Json;
 using Runway.Catalog;
 using Runway.Content;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Storage;
+using Runway.Engine.Timing;
+using Runway.Engine.UI;
 using Runway.Meta;
 using Runway.Services;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
 
 namespace Runway.Tests.Core;
 

@@ -1,6 +1,7 @@
 using Runway.Content.Audio;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Core;
 using Runway.Show;
 
 namespace Runway.Tests.Show;

@@ -1,5 +1,7 @@
 using Runway.Content.Audio;
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
 using Runway.Show;
 
 namespace Runway.Tests.Show;

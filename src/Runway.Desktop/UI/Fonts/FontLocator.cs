@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.UI;
 
 namespace Runway.Desktop;
 

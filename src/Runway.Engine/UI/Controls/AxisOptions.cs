@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>Which axes a joystick reports.</summary>
 public enum AxisOptions

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Marks a dialog or screen for the keyboard. While it is shown and the top-most one, Tab moves the focus among

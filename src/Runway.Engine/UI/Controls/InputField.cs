@@ -1,4 +1,8 @@
-namespace Runway.Engine;
+using Runway.Engine.Rendering;
+using Runway.Engine.Timing;
+using Runway.Engine.UserInput;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// A one-field text entry. A click focuses it; typed characters go in (filtered by <see cref="ContentType"/>,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// An on-screen stick. A press (and every drag after it) sets <see cref="input"/> from the pointer's offset from the

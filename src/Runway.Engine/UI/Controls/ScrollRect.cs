@@ -1,6 +1,9 @@
 using System.Numerics;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
+using Runway.Engine.Timing;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Scrolls a content rect inside a viewport by dragging and by the wheel. The content must be a child of the

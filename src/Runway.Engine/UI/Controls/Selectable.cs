@@ -1,4 +1,8 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.Timing;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Base of pointer-operated controls. Shows its state on a target graphic: a tint (hovered, pressed, disabled)

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>An on/off switch: a click flips <see cref="IsOn"/>; the optional <see cref="Graphic"/> shows while on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

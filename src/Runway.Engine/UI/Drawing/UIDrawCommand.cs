@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// One thing for the backend to draw. All positions and sizes are screen pixels, origin top left, Y down.

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>The walk that turns the UI tree into draw commands.</summary>
 public sealed partial class UIDrawList

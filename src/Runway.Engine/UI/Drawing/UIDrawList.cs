@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// The UI as a flat list of draw commands, in drawing order: canvases by sorting order, then hierarchy order

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>One line to draw: its text and its line box's top-left corner and width, in screen pixels (unrotated).</summary>
 public readonly struct UITextLine

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 // Pointer event handlers. The event system hands each event to the first object, from the graphic under the
 // pointer up through its parents, that has a component implementing the handler.

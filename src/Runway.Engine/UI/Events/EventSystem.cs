@@ -1,6 +1,10 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Timing;
+using Runway.Engine.UserInput;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to the UI. Add one to the scene; each Update it hit-tests the pointer and sends

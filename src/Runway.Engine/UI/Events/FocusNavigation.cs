@@ -1,4 +1,8 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Timing;
+using Runway.Engine.UserInput;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// The keyboard's way through the UI. The top-most scope is the last shown <see cref="FocusScope"/> of the highest

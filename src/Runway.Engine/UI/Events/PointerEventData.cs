@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.UserInput;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// The pointer as the event system sees it. Positions and deltas are screen pixels, origin top left, Y down

@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.UI;
 
 /// <summary>Finds and calls pointer handlers on objects. Handler calls are cached static delegates, so dispatch allocates nothing.</summary>
 internal static class UIEvents

@@ -1,4 +1,7 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Something drawn on a canvas: an image or a text. Graphics draw in hierarchy order (later siblings and

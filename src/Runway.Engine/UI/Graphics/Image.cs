@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// A rectangle drawn with a sprite or a plain colour, optionally rounded, outlined, shaded top to bottom,

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>Sizes its own rect to its content's layout size (a scroll list's content, a label that grows with its text).</summary>
 public sealed class ContentSizeFitter : Behaviour

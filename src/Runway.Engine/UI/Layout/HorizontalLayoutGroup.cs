@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>Children side by side, left to right.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Lines children up along one axis with spacing. Along that axis, a controlled child gets its preferred size

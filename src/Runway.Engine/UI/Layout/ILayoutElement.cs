@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Something that tells layout how big it wants to be along an axis (0 horizontal, 1 vertical).

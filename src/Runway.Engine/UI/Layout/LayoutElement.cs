@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>Overrides the sizes layout groups see for this object; negative values leave a size to the other elements.</summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Base of the groups that place their active children (those not marked to ignore layout). Children are anchored

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// Entry points to the layout pass. Layout runs before hit testing and drawing, only for rects marked dirty

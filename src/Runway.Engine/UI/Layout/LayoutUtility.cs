@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.UI;
 
 /// <summary>Reads the sizes an object asks layout for, combining its layout elements by priority.</summary>
 public static class LayoutUtility

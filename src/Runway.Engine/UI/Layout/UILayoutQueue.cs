@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// The world's pending layout work. Each axis is laid out in two passes over a chain's subtree: size fitters

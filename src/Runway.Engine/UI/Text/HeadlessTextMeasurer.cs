@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// A font-free stand-in: every character is 0.55 x font size wide (0.6 when bold), a line is 1.2 x font size high.

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// A label. Font size and outline are in reference units. Lines are computed here (wrapping, best fit, overflow)

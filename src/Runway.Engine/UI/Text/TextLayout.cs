@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>
 /// A text broken into lines for a given box: explicit newlines always break; with wrapping, lines break at

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>One laid-out line of a text: what to draw and how wide it measured, in reference units.</summary>
 public readonly struct TextLine

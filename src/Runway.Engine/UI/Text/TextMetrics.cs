@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.UI;
 
 /// <summary>The text measurer in use. The backend sets its own at start; until then the headless one serves.</summary>
 public static class TextMetrics

@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>What happens to text that does not fit its rect.</summary>
 public enum TextOverflow

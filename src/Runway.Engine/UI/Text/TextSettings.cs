@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UI;
 
 /// <summary>Everything a text's line layout depends on besides its box and the measurer; equal settings reuse the cached lines.</summary>
 internal readonly record struct TextSettings(

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Catalog;
 

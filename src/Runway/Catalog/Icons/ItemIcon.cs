@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Catalog;
 

@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Catalog.Import;
 

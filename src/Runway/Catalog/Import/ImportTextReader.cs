@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Runway.Engine;
+using Runway.Engine.Storage;
 
 namespace Runway.Catalog.Import;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
-using System.Text.Json;
-using Runway.Engine;
+using Runway.Engine.Storage;
+using Runway.Engine.UI;
+using Runway.Engine.UserInput;
 
 namespace Runway.Catalog.Import;
 

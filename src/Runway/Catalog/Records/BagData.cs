@@ -1,4 +1,4 @@
-using Runway.Engine;
+using Runway.Engine.Core;
 
 namespace Runway.Catalog;
 

@@ -1,4 +1,6 @@
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 using Runway.Show;
 
 namespace Runway.Content.Audio;

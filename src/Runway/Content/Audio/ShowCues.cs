@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.UI;
 
 namespace Runway.Content.Audio;
 

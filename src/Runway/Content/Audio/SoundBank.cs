@@ -1,4 +1,6 @@
-using Runway.Engine;
+using Runway.Engine.Audio;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 using Runway.Show;
 
 namespace Runway.Content.Audio;

@@ -1,6 +1,8 @@
 using System.Text;
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.UserInput;
 
 namespace Runway.Content.Catalog;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Rendering;
+using Runway.Engine.UserInput;
 
 namespace Runway.Content.Catalog;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Storage;
+using Runway.Engine.UI;
 
 namespace Runway.Content.Catalog;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Content.Catalog;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Content.Catalog;
 

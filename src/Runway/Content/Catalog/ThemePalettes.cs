@@ -1,5 +1,5 @@
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Rendering;
 
 namespace Runway.Content.Catalog;
 

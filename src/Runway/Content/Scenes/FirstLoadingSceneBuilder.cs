@@ -1,6 +1,7 @@
 using Runway.Catalog;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
 
 namespace Runway.Content;
 

@@ -1,6 +1,6 @@
 using Runway.Content.Catalog;
 using Runway.Content.Stage;
-using Runway.Engine;
+using Runway.Engine.Scenes;
 
 namespace Runway.Content;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Runway.Catalog;
 using Runway.Content.Catalog;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
 
 namespace Runway.Content.Stage;
 

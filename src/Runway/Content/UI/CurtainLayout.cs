@@ -1,6 +1,8 @@
 using System.Numerics;
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Content;
 

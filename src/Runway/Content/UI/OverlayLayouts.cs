@@ -1,7 +1,8 @@
 using System.Numerics;
 using Runway.Core;
-using Runway.Engine;
-using Runway.Services;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
 
 namespace Runway.Content;
 

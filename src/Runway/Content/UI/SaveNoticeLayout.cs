@@ -1,5 +1,6 @@
 using Runway.Core;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
 
 namespace Runway.Content;
 

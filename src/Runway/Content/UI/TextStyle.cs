@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Content;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 
 namespace Runway.Content;
 

@@ -1,4 +1,4 @@
-using Runway.Engine;
+using Runway.Engine.Rendering;
 using static Runway.Content.UiMetrics;
 
 namespace Runway.Content;

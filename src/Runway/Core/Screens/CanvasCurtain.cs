@@ -1,5 +1,6 @@
 using System.Collections;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Coroutines;
 using Runway.Show;
 
 namespace Runway.Core;

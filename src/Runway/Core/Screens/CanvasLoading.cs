@@ -1,5 +1,7 @@
 using System.Collections;
-using Runway.Engine;
+using Runway.Engine.Coroutines;
+using Runway.Engine.Tweens;
+using Runway.Engine.UI;
 using Runway.Services;
 
 namespace Runway.Core;

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Timing;
+using Runway.Engine.Tweens;
+using Runway.Engine.UI;
 
 namespace Runway.Core;
 

@@ -1,6 +1,12 @@
 using System.Collections;
 using Runway.Catalog;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Coroutines;
+using Runway.Engine.Diagnostics;
+using Runway.Engine.Scenes;
+using Runway.Engine.Timing;
+using Runway.Engine.Tweens;
+using Runway.Engine.UI;
 
 namespace Runway.Core;
 

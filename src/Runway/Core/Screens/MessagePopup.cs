@@ -1,4 +1,6 @@
-using Runway.Engine;
+using Runway.Engine.Animation;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
 
 namespace Runway.Core;
 

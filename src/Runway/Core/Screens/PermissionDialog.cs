@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
 
 namespace Runway.Core;
 

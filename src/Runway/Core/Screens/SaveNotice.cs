@@ -1,4 +1,7 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Hosting;
+using Runway.Engine.Storage;
+using Runway.Engine.UI;
 
 namespace Runway.Core;
 

@@ -1,4 +1,5 @@
-using Runway.Engine;
+using Runway.Engine.Tweens;
+using Runway.Engine.UI;
 
 namespace Runway.Core;
 

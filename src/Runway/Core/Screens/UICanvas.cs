@@ -1,10 +1,11 @@
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
 
 namespace Runway.Core;
 
 /// <summary>
 /// Base of every full-screen view: open is active, closed is inactive. Closing cancels the screen's
-/// sequences and timers (deactivation does that); tweens keep running. A screen that declares its cancel or
+/// coroutines and timers (deactivation does that); tweens keep running. A screen that declares its cancel or
 /// main button is a scope for the keyboard: Tab stays among its buttons, Esc and Enter press those.
 /// </summary>
 public abstract class UICanvas : Behaviour

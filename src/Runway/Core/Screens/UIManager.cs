@@ -1,4 +1,4 @@
-using Runway.Engine;
+using Runway.Engine.Core;
 using Runway.Level;
 using Runway.Meta;
 using Runway.Show;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.UI;
 
 namespace Runway.Core;
 

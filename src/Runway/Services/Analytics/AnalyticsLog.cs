@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Runway.Engine;
+using Runway.Engine.Hosting;
+using Runway.Engine.Timing;
 
 namespace Runway.Services;
 

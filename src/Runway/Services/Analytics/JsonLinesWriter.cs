@@ -1,6 +1,6 @@
 using System.Text;
 using System.Threading.Channels;
-using Runway.Engine;
+using Runway.Engine.Diagnostics;
 
 namespace Runway.Services;
 

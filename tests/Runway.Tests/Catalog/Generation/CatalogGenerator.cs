@@ -2,7 +2,9 @@ using System.Text;
 using Runway.Catalog;
 using Runway.Catalog.Import;
 using Runway.Content.Catalog;
-using Runway.Engine;
+using Runway.Engine.Assets;
+using Runway.Engine.Storage;
+using Runway.Engine.UserInput;
 
 namespace Runway.Tests.Catalog.Generation;
 

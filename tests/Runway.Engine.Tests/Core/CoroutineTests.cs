@@ -1,14 +1,16 @@
 using System.Collections;
-using Runway.Engine;
+using Runway.Engine.Core;
+using Runway.Engine.Coroutines;
+using Runway.Engine.Timing;
 
 namespace Runway.Engine.Tests.Core;
 
-public class SequenceTests : EngineTest
+public class CoroutineTests : EngineTest
 {
     private readonly Runner host;
     private readonly List<string> steps = new();
 
-    public SequenceTests()
+    public CoroutineTests()
     {
         host = new GameObject("host").AddComponent<Runner>();
     }
@@ -142,14 +144,14 @@ public class SequenceTests : EngineTest
     [Fact]
     public void AThrowingRoutineIsLoggedAndEndsWithoutHurtingOthers()
     {
-        ExpectError("sequence broke");
+        ExpectError("coroutine broke");
         var bad = host.StartCoroutine(Throwing());
         var good = host.StartCoroutine(Counting(3));
         Frame(5);
         Assert.False(bad.IsRunning);
         Assert.False(good.IsRunning);
         Assert.Contains("end", steps);
-        Assert.Contains(Errors, e => e.Contains("sequence broke"));
+        Assert.Contains(Errors, e => e.Contains("coroutine broke"));
     }
 
     [Fact]
@@ -208,7 +210,7 @@ public class SequenceTests : EngineTest
     private IEnumerator Throwing()
     {
         yield return null;
-        throw new InvalidOperationException("sequence broke");
+        throw new InvalidOperationException("coroutine broke");
     }
 
     private IEnumerator SelfStopping()

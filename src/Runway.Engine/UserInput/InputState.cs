@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UserInput;
 
 /// <summary>
 /// What the platform reported this frame, plus the previous frame for edge detection.

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Diagnostics;
+
+namespace Runway.Engine.Timing;
 
 /// <summary>The clock of the frame loop. Totals are kept in double so long sessions do not drift.</summary>
 internal sealed class TimeState

@@ -1,6 +1,8 @@
-namespace Runway.Engine;
+using Runway.Engine.Timing;
 
-/// <summary>Resumes every running sequence once per frame, in the order they were started.</summary>
+namespace Runway.Engine.Coroutines;
+
+/// <summary>Resumes every running coroutine once per frame, in the order they were started.</summary>
 internal sealed class CoroutineRunner
 {
     private readonly List<Coroutine> running = new(512);

@@ -1,6 +1,6 @@
-namespace Runway.Engine;
+namespace Runway.Engine.Coroutines;
 
-/// <summary>Base of the waits a sequence can yield. Instances hold only their settings, so they can be cached and reused.</summary>
+/// <summary>Base of the waits a coroutine can yield. Instances hold only their settings, so they can be cached and reused.</summary>
 public abstract class YieldInstruction
 {
 }

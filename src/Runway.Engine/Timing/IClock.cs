@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Timing;
 
 /// <summary>Wall-clock time, separate from frame time, so daily timers and pacing can be tested.</summary>
 public interface IClock

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.UI;
+
+namespace Runway.Engine.Core;
 
 /// <summary>The world's UI state lives with the world, so a new host starts with none.</summary>
 internal sealed partial class World

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Timing;
 
 /// <summary>
 /// The shared random generator of the current host, seeded from the host's seed so a run can be replayed.

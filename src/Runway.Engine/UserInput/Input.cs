@@ -1,6 +1,7 @@
 using System.Numerics;
+using Runway.Engine.Core;
 
-namespace Runway.Engine;
+namespace Runway.Engine.UserInput;
 
 /// <summary>Keys and the pointer for this frame.</summary>
 public static class Input

@@ -1,9 +1,11 @@
 using System.Collections;
+using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 
-namespace Runway.Engine;
+namespace Runway.Engine.Coroutines;
 
 /// <summary>
-/// A running sequence: a routine plus the nested routines it yielded, resumed once per frame after Update.
+/// A running coroutine: a routine plus the nested routines it yielded, resumed once per frame after Update.
 /// Yield null for one frame, a wait, another routine (runs nested, starting at once) or a coroutine handle
 /// (waits until it ends). A routine that throws is logged and ends.
 /// </summary>
@@ -42,7 +44,7 @@ public sealed class Coroutine
 
     internal Behaviour? Owner { get; }
 
-    /// <summary>The frame of the last step, so a sequence never moves twice in one frame.</summary>
+    /// <summary>The frame of the last step, so a coroutine never moves twice in one frame.</summary>
     internal int LastStepFrame { get; set; } = -1;
 
     internal void Stop()
@@ -87,7 +89,7 @@ public sealed class Coroutine
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"Sequence on '{Owner?.Name}'");
+                Log.Exception(e, $"Coroutine on '{Owner?.Name}'");
                 Stop();
                 return;
             }

@@ -1,4 +1,6 @@
-namespace Runway.Engine;
+using Runway.Engine.Core;
+
+namespace Runway.Engine.Timing;
 
 /// <summary>Frame time as the game sees it. Scaled values stand still while <see cref="TimeScale"/> is 0.</summary>
 public static class Time

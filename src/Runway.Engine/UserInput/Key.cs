@@ -1,4 +1,4 @@
-namespace Runway.Engine;
+namespace Runway.Engine.UserInput;
 
 /// <summary>Keyboard keys. The values follow the common desktop key codes (letters are their capital ASCII), so backends map them directly.</summary>
 public enum Key
