@@ -21,6 +21,7 @@ public static class CatalogContent
     {
         var dir = folder ?? DefaultFolder;
         var looks = new Lazy<ItemLooks>(() => ItemLooks.Read(dir));
+        ItemIcons.Look = ItemIconLook.Instance;
         foreach (var category in CatalogCategories.All)
         {
             var c = category;
@@ -31,7 +32,8 @@ public static class CatalogContent
 
             if (!AssetLoader.IsRegistered(c.IconAddress))
             {
-                AssetLoader.RegisterProvider(c.IconAddress, () => LoadIconTable(c, dir));
+                // On the main thread: the table takes the live icons, whose pictures are made there.
+                AssetLoader.RegisterProvider(c.IconAddress, () => LoadIconTable(c, dir), AssetProviderThread.MainThread);
             }
         }
     }
@@ -86,11 +88,7 @@ public static class CatalogContent
             return null;
         }
 
-        for (var i = 0; i < table.Count; i++)
-        {
-            table.SetIcon(i, IconPlaceholders.Draw(category, table.TypeAt(i)));
-        }
-
+        ItemIcons.Fill(table);
         return table;
     }
 

@@ -1,0 +1,44 @@
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+
+namespace Runway.Catalog;
+
+/// <summary>One item's icon as the baker keeps it: the sprite handed out at once, and how far its picture is.</summary>
+internal sealed class IconEntry
+{
+    public IconEntry(CatalogCategory category, int typeValue, Texture texture)
+    {
+        Category = category;
+        TypeValue = typeValue;
+        Texture = texture;
+        Sprite = new Sprite(texture, texture.Name);
+    }
+
+    public CatalogCategory Category { get; }
+
+    public int TypeValue { get; }
+
+    public Texture Texture { get; }
+
+    /// <summary>Shows the neutral picture until the rendered one is copied into the same texture.</summary>
+    public Sprite Sprite { get; }
+
+    public IconState State { get; set; }
+
+    public GameObject? Template { get; set; }
+}
+
+internal enum IconState
+{
+    /// <summary>Its template is not asked for yet.</summary>
+    Waiting,
+
+    /// <summary>Its template is loading.</summary>
+    Loading,
+
+    /// <summary>Its template is here; the picture is next.</summary>
+    Loaded,
+
+    /// <summary>The picture is final: rendered, read from the cache, or neutral for good.</summary>
+    Ready,
+}
