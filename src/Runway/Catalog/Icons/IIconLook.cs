@@ -9,8 +9,8 @@ public interface IIconLook
     /// <summary>Changes whenever the view or light below changes, so pictures cached under the old look are drawn again.</summary>
     int Version { get; }
 
-    /// <summary>Degrees the camera turns from the item's front about the vertical axis (a three-quarter view).</summary>
-    float Yaw { get; }
+    /// <summary>Degrees the camera turns from the item's front about the vertical axis: a three-quarter view, or nearly straight on for faces.</summary>
+    float YawOf(ItemType category);
 
     /// <summary>Degrees the camera looks down on the item.</summary>
     float Pitch { get; }
@@ -29,8 +29,13 @@ public interface IIconLook
 
     float RimStrength { get; }
 
-    /// <summary>The key light when the scene has none of its own.</summary>
+    /// <summary>The stage's key light, used instead of the scene's.</summary>
     Color LightColor { get; }
+
+    float LightIntensity { get; }
+
+    /// <summary>The soft shadow under the item; its alpha is its strength (0 for none).</summary>
+    Color ShadowColor { get; }
 
     /// <summary>Fills the picture with the neutral icon of an item.</summary>
     void PaintNeutral(Texture target, CatalogCategory category, int typeValue);

@@ -7,7 +7,7 @@ namespace Runway.Catalog;
 /// <summary>
 /// Where item icons are drawn: a copy of the item's template placed far below the world on a layer of its own,
 /// seen by an orthographic camera from three-quarters above, framed to the copy's vertices so every item fills
-/// its square, and lit softly. The copy lives only for the render call, so no on-screen camera ever sees it.
+/// its square, and lit softly by the stage's own light. The copy lives only for the render call, so no on-screen camera ever sees it.
 /// </summary>
 internal sealed class IconStage
 {
@@ -18,6 +18,9 @@ internal sealed class IconStage
     private readonly Camera camera;
     private readonly Light light;
     private readonly List<MeshRenderer> renderers = new(16);
+    private readonly List<(Light Light, float Intensity)> dimmed = new(4);
+    private float[] blurA = Array.Empty<float>();
+    private float[] blurB = Array.Empty<float>();
 
     public IconStage(Transform parent)
     {
@@ -60,10 +63,8 @@ internal sealed class IconStage
 
     private bool Draw(GameObject copy, Item? item, IIconLook look, Texture target)
     {
-        var sceneLight = SceneKeyLight();
-        var spin = SpinTowards(sceneLight, look);
         copy.Transform.LocalPosition = Vector3.Zero;
-        copy.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, spin);
+        copy.Transform.LocalRotation = Quaternion.Identity;
         SetLayer(copy.Transform);
 
         copy.GetComponentsInChildren(renderers);
@@ -74,24 +75,22 @@ internal sealed class IconStage
             copy.GetComponentsInChildren(renderers);
         }
 
-        var yaw = (look.Yaw * Rotation.Deg2Rad) + spin;
+        var yaw = look.YawOf(item?.itemType ?? ItemType.Hat) * Rotation.Deg2Rad;
         var pitch = look.Pitch * Rotation.Deg2Rad;
         var toCamera = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
-        var rotation = Rotation.LookRotation(-toCamera);
-        if (!Frame(rotation, look.Margin))
+        if (!Frame(Rotation.LookRotation(-toCamera), look.Margin))
         {
             return false;
         }
 
-        if (sceneLight == null)
-        {
-            var lightYaw = yaw + (look.LightSide * Rotation.Deg2Rad);
-            var fromLight = -new Vector3(MathF.Sin(lightYaw) * 0.6f, 0.8f, MathF.Cos(lightYaw) * 0.6f);
-            light.Transform.Rotation = Rotation.LookRotation(fromLight);
-            light.Color = look.LightColor;
-            light.Enabled = true;
-        }
+        var lightYaw = yaw + (look.LightSide * Rotation.Deg2Rad);
+        light.Transform.Rotation = Rotation.LookRotation(-new Vector3(MathF.Sin(lightYaw) * 0.6f, 0.8f, MathF.Cos(lightYaw) * 0.6f));
+        light.Color = look.LightColor;
+        light.Intensity = look.LightIntensity;
 
+        // The stage's own light and ambient, whatever the scene uses, so an icon looks the same on every screen.
+        DimSceneLights();
+        light.Enabled = true;
         var saved = (RenderSettings.AmbientSkyColor, RenderSettings.AmbientGroundColor, RenderSettings.RimColor, RenderSettings.RimStrength, RenderSettings.FogEnabled);
         RenderSettings.AmbientSkyColor = look.AmbientSky;
         RenderSettings.AmbientGroundColor = look.AmbientGround;
@@ -100,13 +99,32 @@ internal sealed class IconStage
         RenderSettings.FogEnabled = false;
         try
         {
-            return camera.RenderToTexture(target);
+            if (!camera.RenderToTexture(target))
+            {
+                return false;
+            }
         }
         finally
         {
             (RenderSettings.AmbientSkyColor, RenderSettings.AmbientGroundColor, RenderSettings.RimColor, RenderSettings.RimStrength, RenderSettings.FogEnabled) = saved;
             light.Enabled = false;
+            RestoreSceneLights();
         }
+
+        if (look.ShadowColor.A > 0f)
+        {
+            var n = target.Width * target.Height;
+            if (blurA.Length < n)
+            {
+                blurA = new float[n];
+                blurB = new float[n];
+            }
+
+            var radius = Math.Max(1, target.Width / 40);
+            IconShadow.Apply(target, look.ShadowColor, radius, radius, blurA, blurB);
+        }
+
+        return true;
     }
 
     /// <summary>Places the camera so the copy's vertices, seen along <paramref name="rotation"/>, fill a square with a margin.</summary>
@@ -151,35 +169,28 @@ internal sealed class IconStage
         return true;
     }
 
-    /// <summary>The scene's key light, if any: icons then turn so that light falls on them from beside the camera.</summary>
-    private static Light? SceneKeyLight()
+    /// <summary>Turns the scene's directional lights down for the render, so the stage's light is the key light.</summary>
+    private void DimSceneLights()
     {
+        dimmed.Clear();
         foreach (var l in EngineObject.FindObjectsOfType<Light>())
         {
-            if (l.Enabled && l.Kind == LightKind.Directional && l.Intensity > 0f)
+            if (l != light && l.Enabled && l.Kind == LightKind.Directional && l.Intensity > 0f)
             {
-                return l;
+                dimmed.Add((l, l.Intensity));
+                l.Intensity = 0f;
             }
         }
-
-        return null;
     }
 
-    /// <summary>Radians to turn item and camera together so the key light comes from <see cref="IIconLook.LightSide"/> beside the view.</summary>
-    private static float SpinTowards(Light? key, IIconLook look)
+    private void RestoreSceneLights()
     {
-        if (key == null)
+        foreach (var (l, intensity) in dimmed)
         {
-            return 0f;
+            l.Intensity = intensity;
         }
 
-        var toLight = -key.Transform.Forward;
-        if ((toLight.X * toLight.X) + (toLight.Z * toLight.Z) < 1e-4f)
-        {
-            return 0f;
-        }
-
-        return MathF.Atan2(toLight.X, toLight.Z) - ((look.Yaw + look.LightSide) * Rotation.Deg2Rad);
+        dimmed.Clear();
     }
 
     private static bool HasMesh(List<MeshRenderer> list)

@@ -10,7 +10,7 @@ internal sealed class PlainIconLook : IIconLook
 
     public int Version => 0;
 
-    public float Yaw => 30f;
+    public float YawOf(ItemType category) => category == ItemType.Emotion ? 0f : 30f;
 
     public float Pitch => 18f;
 
@@ -25,6 +25,10 @@ internal sealed class PlainIconLook : IIconLook
     public Color RimColor => Color.White;
 
     public float RimStrength => 0.3f;
+
+    public float LightIntensity => 0.8f;
+
+    public Color ShadowColor => new(0.2f, 0.15f, 0.25f, 0.3f);
 
     public Color LightColor => Color.White;
 

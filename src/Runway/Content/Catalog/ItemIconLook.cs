@@ -6,17 +6,17 @@ using Runway.Engine.Rendering;
 namespace Runway.Content.Catalog;
 
 /// <summary>
-/// How the catalog's icons are shot: from the item's front-right and a little above, the key light beside the
-/// camera, a bright lilac-and-peach ambient so shadows stay soft, a white rim. A face given only as a material is
+/// How the catalog's icons are shot: from the item's front-right and a little above (faces nearly straight on), the key light beside the
+/// camera, a bright lilac-and-peach ambient so shadows stay soft, a white rim, and a soft plum shadow under the item. A face given only as a material is
 /// shown on a plain head, and a cloth given only as a material on a rounded swatch.
 /// </summary>
 internal sealed class ItemIconLook : IIconLook
 {
     public static readonly ItemIconLook Instance = new();
 
-    public int Version => 1;
+    public int Version => 3;
 
-    public float Yaw => 32f;
+    public float YawOf(ItemType category) => category == ItemType.Emotion ? 12f : 32f;
 
     public float Pitch => 16f;
 
@@ -24,13 +24,17 @@ internal sealed class ItemIconLook : IIconLook
 
     public float Margin => 0.07f;
 
-    public Color AmbientSky => Color.FromHex("#C9C3E6");
+    public Color AmbientSky => Color.FromHex("#B6B0D8");
 
-    public Color AmbientGround => Color.FromHex("#B89C9C");
+    public Color AmbientGround => Color.FromHex("#A08A8E");
 
     public Color RimColor => Color.FromHex("#FFFFFF");
 
     public float RimStrength => 0.45f;
+
+    public float LightIntensity => 0.75f;
+
+    public Color ShadowColor => new(0.33f, 0.18f, 0.32f, 0.32f);
 
     public Color LightColor => Color.FromHex("#FFF6EC");
 
