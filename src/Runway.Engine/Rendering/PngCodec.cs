@@ -39,7 +39,7 @@ public static class PngCodec
         byte[] compressed;
         using (var packed = new MemoryStream())
         {
-            using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+            using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             {
                 z.Write(raw);
             }

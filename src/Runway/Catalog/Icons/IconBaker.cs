@@ -16,7 +16,7 @@ namespace Runway.Catalog;
 internal sealed class IconBaker : Behaviour
 {
     private const int MaxLoading = 4;
-    private const double BudgetMilliseconds = 4.0;
+    private const double BudgetMilliseconds = 3.0;
 
     private readonly Dictionary<(ItemType, int), IconEntry> entries = new();
     private readonly List<IconEntry> pending = new(64);
