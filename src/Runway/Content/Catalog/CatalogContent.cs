@@ -9,7 +9,8 @@ namespace Runway.Content.Catalog;
 /// <summary>
 /// Makes the shipped catalog loadable: one provider per collection address and per icon table address, reading
 /// their files from the content folder next to the executable. A loaded collection registers its records'
-/// template providers (item and shelf decoration, built on the main thread from the looks file). Call <see cref="Register"/> once per
+/// template providers (item and shelf decoration, built on the main thread from the looks file); a loaded icon table
+/// holds the live item icons of <see cref="ItemIcons"/>, whose look is set here. Call <see cref="Register"/> once per
 /// world, before <see cref="ScriptableData.StartLoading"/>; addresses that already have a provider keep it.
 /// </summary>
 public static class CatalogContent

@@ -145,7 +145,8 @@ public sealed class ItemIconCacheTests : CatalogTest
         PumpUntil(() => ItemIcons.IsReady(ItemType.Emotion, (int)EmotionType.Emotion4), "the face icon");
 
         Assert.Equal(1, painter.Renders);
-        Assert.Same(face, Assert.Single(painter.LastMaterials));
+        Assert.Contains(face, painter.LastMaterials);
+        Assert.Contains("head", painter.LastSeen);
     }
 
     [Fact]
