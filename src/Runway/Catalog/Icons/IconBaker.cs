@@ -22,6 +22,7 @@ internal sealed class IconBaker : Behaviour
     private readonly List<IconEntry> pending = new(64);
     private IconStage? stage;
     private int loading;
+    private bool cacheOff;
 
     /// <summary>Icons still to be finished.</summary>
     public int Pending => pending.Count;
@@ -147,6 +148,10 @@ internal sealed class IconBaker : Behaviour
         Renders++;
         picture.Pixels.CopyTo(entry.Texture.Pixels, 0);
         entry.Texture.MarkChanged();
-        IconCache.Write(path, picture);
+        // One failed write (full or read-only disk) is told once; the rest of the run keeps icons in memory only.
+        if (!cacheOff && !IconCache.Write(path, picture))
+        {
+            cacheOff = true;
+        }
     }
 }

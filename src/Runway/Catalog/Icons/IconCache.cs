@@ -60,7 +60,7 @@ internal static class IconCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Icon cache file {path} could not be written ({e.Message}); the icon is kept in memory only.");
+            Log.Warning($"Icon cache file {path} could not be written ({e.Message}); icons are kept in memory only for this run.");
             TryDelete(temp);
             return false;
         }

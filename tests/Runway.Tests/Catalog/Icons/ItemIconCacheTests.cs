@@ -92,6 +92,20 @@ public sealed class ItemIconCacheTests : CatalogTest
     }
 
     [Fact]
+    public void A_cache_that_cannot_be_written_is_told_once_and_the_icons_still_show()
+    {
+        // A file where the cache folder should be: nothing can be stored under it.
+        Directory.CreateDirectory(Path.GetDirectoryName(ItemIcons.CacheFolder)!);
+        File.WriteAllText(ItemIcons.CacheFolder, "in the way");
+
+        var icons = new[] { HatType.Band1, HatType.Band2, HatType.Band3 }.Select(Bake).ToList();
+
+        Assert.Equal(3, painter.Renders);
+        Assert.Single(Warnings, w => w.Contains("could not be written"));
+        Assert.All(icons, s => Assert.NotEqual(0, Centre(s).Item4));
+    }
+
+    [Fact]
     public void Icons_are_made_a_few_at_a_time_and_all_of_them_arrive()
     {
         var count = Enum.GetValues<HatType>().Length - 1;
