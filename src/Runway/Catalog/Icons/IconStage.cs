@@ -7,7 +7,8 @@ namespace Runway.Catalog;
 /// <summary>
 /// Where item icons are drawn: a copy of the item's template placed far below the world on a layer of its own,
 /// seen by an orthographic camera from three-quarters above, framed to the copy's vertices so every item fills
-/// its square, and lit softly by the stage's own light. The copy lives only for the render call, so no on-screen camera ever sees it.
+/// its square, and lit softly by the stage's own light. The copy lives only for the render call, so no on-screen
+/// camera ever sees it.
 /// </summary>
 internal sealed class IconStage
 {

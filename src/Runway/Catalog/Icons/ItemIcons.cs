@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Runway.Engine.Core;
 using Runway.Engine.Hosting;
 using Runway.Engine.Rendering;
@@ -34,6 +35,11 @@ public static class ItemIcons
 
     /// <summary>The icon of an item enum value; the first call for an item starts making its picture.</summary>
     public static Sprite Get(ItemType category, int typeValue) => Baker.Get(CatalogCategories.Of(category), typeValue).Sprite;
+
+    /// <summary>The icon of an item enum member, such as <c>HatType.Hat5</c>.</summary>
+    public static Sprite Get<TEnum>(TEnum type)
+        where TEnum : struct, Enum
+        => Get(CatalogCategories.Of<TEnum>().ItemType, Unsafe.BitCast<TEnum, int>(type));
 
     /// <summary>Whether the item's picture is final (rendered, cached or neutral for good).</summary>
     public static bool IsReady(ItemType category, int typeValue) =>

@@ -35,6 +35,7 @@ public class ItemIconTests : CatalogTest
             }
         }
 
+        Assert.Same(ItemIcons.Get(ItemType.Hair, (int)HairType.Hair24), ItemIcons.Get(HairType.Hair24));
         Frame(3);
         Assert.Equal(0, ItemIcons.Pending);
         Assert.False(Directory.Exists(ItemIcons.CacheFolder));
