@@ -27,18 +27,3 @@ internal sealed class IconEntry
 
     public GameObject? Template { get; set; }
 }
-
-internal enum IconState
-{
-    /// <summary>Its template is not asked for yet.</summary>
-    Waiting,
-
-    /// <summary>Its template is loading.</summary>
-    Loading,
-
-    /// <summary>Its template is here; the picture is next.</summary>
-    Loaded,
-
-    /// <summary>The picture is final: rendered, read from the cache, or neutral for good.</summary>
-    Ready,
-}
