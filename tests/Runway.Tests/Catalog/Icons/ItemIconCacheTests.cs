@@ -124,11 +124,15 @@ public sealed class ItemIconCacheTests : CatalogTest
     }
 
     [Fact]
-    public void The_icon_camera_sees_only_the_items_copy_which_is_gone_after_the_frame()
+    public void The_icon_stage_sees_only_the_items_copy_under_its_own_light_and_leaves_the_scene_as_it_was()
     {
         var scenery = new GameObject("scene cube").AddComponent<MeshRenderer>();
         scenery.Mesh = MeshBuilder.Box(System.Numerics.Vector3.One);
         scenery.Material = new Material();
+        var sun = new GameObject("scene sun").AddComponent<Light>();
+        sun.Intensity = 0.7f;
+        var ambient = new Color(0.3f, 0.2f, 0.1f);
+        RenderSettings.AmbientSkyColor = ambient;
 
         Bake(HatType.Hat9);
 
@@ -136,6 +140,9 @@ public sealed class ItemIconCacheTests : CatalogTest
         Assert.DoesNotContain("scene cube", painter.LastSeen);
         Assert.True(painter.LastCamera!.Orthographic);
         Assert.Equal(Color.Clear, painter.LastCamera.ClearColor);
+        Assert.Equal(("Icon Light", ItemIcons.Look.AmbientSky), painter.LastLighting);
+        Assert.Equal(0.7f, sun.Intensity);
+        Assert.Equal(ambient, RenderSettings.AmbientSkyColor);
         Frame();
         Assert.Empty(EngineObject.FindObjectsOfType<Item>());
     }

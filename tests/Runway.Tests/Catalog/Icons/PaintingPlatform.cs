@@ -23,6 +23,9 @@ internal sealed class PaintingPlatform : IPlatform
 
     public Camera? LastCamera { get; private set; }
 
+    /// <summary>The key light and ambient the last offscreen picture was lit with.</summary>
+    public (string? KeyLight, Color Ambient) LastLighting { get; private set; }
+
     public int ScreenWidth => inner.ScreenWidth;
 
     public int ScreenHeight => inner.ScreenHeight;
@@ -43,6 +46,7 @@ internal sealed class PaintingPlatform : IPlatform
     {
         Renders++;
         LastCamera = camera;
+        LastLighting = (frame.KeyLight?.GameObject.Name, frame.Settings.AmbientSkyColor);
         LastSeen.Clear();
         LastMaterials.Clear();
         foreach (var r in frame.DynamicRenderers)
