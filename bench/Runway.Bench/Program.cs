@@ -11,6 +11,7 @@ internal static class Program
         ["level"] = LevelBench.Run,
         ["render"] = RenderBench.Run,
         ["save-crash"] = SaveCrashBench.Run,
+        ["catalog-build"] = CatalogBuildBench.Run,
     };
 
     private static int Main(string[] args)

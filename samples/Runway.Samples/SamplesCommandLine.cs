@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Runway.Catalog;
 using Runway.Desktop;
 using Runway.Engine.Storage;
 
@@ -19,18 +20,51 @@ internal static class SamplesCommandLine
             DemoScene.Load();
             renderer.UiOverlay = new UiGallery();
         }));
+        root.Subcommands.Add(IconsCommand());
         return root;
     }
 
-    private static Command Sample(string name, string description, Action<SceneRenderer> boot)
+    /// <summary><c>icons CATEGORY</c>: every icon of one category in a grid with names.</summary>
+    private static Command IconsCommand()
+    {
+        var names = string.Join(", ", CatalogCategories.All.Select(c => c.ItemType));
+        var category = new Argument<string>("category") { Description = "The category: " + names + "." };
+        return Sample("icons", "Every icon of one catalog category in a grid, each with its member name.", result =>
+        {
+            var name = result.GetValue(category) ?? string.Empty;
+            if (int.TryParse(name, out _) || !Enum.TryParse<ItemType>(name, ignoreCase: true, out var type) || !Enum.IsDefined(type))
+            {
+                Console.Error.WriteLine($"'{name}' is not a category. Use one of: {names}.");
+                return null;
+            }
+
+            var chosen = CatalogCategories.Of(type);
+            return _ => IconGridScene.Load(chosen);
+        }, category);
+    }
+
+    private static Command Sample(string name, string description, Action<SceneRenderer> boot) => Sample(name, description, _ => boot);
+
+    /// <summary>A sample whose boot depends on its own arguments; a null boot means they were wrong (exit code 2).</summary>
+    private static Command Sample(string name, string description, Func<ParseResult, Action<SceneRenderer>?> bootFor, params Argument[] arguments)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the log (default: a samples folder in the game's data folder)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the sample quits." };
         var quitAfter = new Option<int?>("--quit-after") { Description = "Quit after this many frames." };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1600x900)." };
         var command = new Command(name, description) { dataDir, screenshot, quitAfter, window };
+        foreach (var argument in arguments)
+        {
+            command.Arguments.Add(argument);
+        }
+
         command.SetAction(result =>
         {
+            if (bootFor(result) is not { } boot)
+            {
+                return 2;
+            }
+
             var options = new DesktopOptions
             {
                 DataDir = result.GetValue(dataDir) ?? Path.Combine(DataFolder.Resolve(null), "samples"),

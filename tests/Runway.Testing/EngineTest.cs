@@ -26,10 +26,16 @@ public abstract class EngineTest : IDisposable
     }
 
     protected EngineTest(int seed)
+        : this(new HeadlessPlatform(), seed)
+    {
+    }
+
+    /// <summary>A world on another platform, for work that only happens where something is drawn (icons).</summary>
+    protected EngineTest(IPlatform platform, int seed = 1234)
     {
         Log.ToConsole = false;
         Log.Written += OnLog;
-        Host = new GameHost(new HeadlessPlatform(), new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)), seed, dataFolder);
+        Host = new GameHost(platform, new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)), seed, dataFolder);
     }
 
     protected GameHost Host { get; }

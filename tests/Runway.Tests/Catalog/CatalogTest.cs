@@ -1,12 +1,22 @@
 using Runway.Catalog;
 using Runway.Engine.Assets;
 using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 
 namespace Runway.Tests.Catalog;
 
 /// <summary>Base for catalog tests in a world: frame pumping for loads that finish on worker threads, and small fixtures.</summary>
 public abstract class CatalogTest : EngineTest
 {
+    protected CatalogTest()
+    {
+    }
+
+    protected CatalogTest(IPlatform platform)
+        : base(platform)
+    {
+    }
+
     /// <summary>Steps frames, pausing a moment between them, until the condition holds; fails after ten seconds.</summary>
     protected void PumpUntil(Func<bool> condition, string what)
     {

@@ -9,7 +9,8 @@ namespace Runway.Content.Catalog;
 /// <summary>
 /// Makes the shipped catalog loadable: one provider per collection address and per icon table address, reading
 /// their files from the content folder next to the executable. A loaded collection registers its records'
-/// template providers (item and shelf decoration, built on the main thread from the looks file). Call <see cref="Register"/> once per
+/// template providers (item and shelf decoration, built on the main thread from the looks file); a loaded icon table
+/// holds the live item icons of <see cref="ItemIcons"/>, whose look is set here. Call <see cref="Register"/> once per
 /// world, before <see cref="ScriptableData.StartLoading"/>; addresses that already have a provider keep it.
 /// </summary>
 public static class CatalogContent
@@ -21,6 +22,7 @@ public static class CatalogContent
     {
         var dir = folder ?? DefaultFolder;
         var looks = new Lazy<ItemLooks>(() => ItemLooks.Read(dir));
+        ItemIcons.Look = ItemIconLook.Instance;
         foreach (var category in CatalogCategories.All)
         {
             var c = category;
@@ -31,7 +33,8 @@ public static class CatalogContent
 
             if (!AssetLoader.IsRegistered(c.IconAddress))
             {
-                AssetLoader.RegisterProvider(c.IconAddress, () => LoadIconTable(c, dir));
+                // On the main thread: the table takes the live icons, whose pictures are made there.
+                AssetLoader.RegisterProvider(c.IconAddress, () => LoadIconTable(c, dir), AssetProviderThread.MainThread);
             }
         }
     }
@@ -86,11 +89,7 @@ public static class CatalogContent
             return null;
         }
 
-        for (var i = 0; i < table.Count; i++)
-        {
-            table.SetIcon(i, IconPlaceholders.Draw(category, table.TypeAt(i)));
-        }
-
+        ItemIcons.Fill(table);
         return table;
     }
 

@@ -1,70 +1,65 @@
 using System.Numerics;
 using Runway.Catalog;
 using Runway.Engine.Rendering;
-using Runway.Engine.UserInput;
 
 namespace Runway.Content.Catalog;
 
 /// <summary>
-/// Stand-in item pictures: a tile in a colour seeded by the item id with a mark for its category. Icons rendered
-/// from the items' own models replace these later.
+/// The neutral item picture: a soft tile with a quiet mark for the category. Shown until an item's rendered
+/// icon is ready, and for good where nothing is rendered (headless runs). Drawn on a 64-pixel grid, scaled to
+/// the texture.
 /// </summary>
 internal static class IconPlaceholders
 {
-    private const int Size = 64;
+    private const float Grid = 64f;
+    private static readonly Color Tile = Color.FromHex("#F1EEF5");
+    private static readonly Color Mark = Color.FromHex("#CFC7DA");
 
-    public static Sprite Draw(CatalogCategory category, int typeValue)
+    public static void Paint(Texture t, CatalogCategory category)
     {
-        var itemId = category.ItemIdOf(typeValue);
-        var seed = ThemePalettes.Mix(itemId);
-        var hue = (seed % 360u) / 360f;
-        var tile = Color.FromHsv(hue, 0.3f, 0.97f);
-        var mark = Color.FromHsv(hue, 0.65f, 0.7f);
-        var t = new Texture(Size, Size, $"icon {category.Key} {typeValue}");
+        var k = t.Width / Grid;
         t.Fill(Color.Clear);
-        t.FillRoundedRect(2f, 2f, Size - 4f, Size - 4f, 10f, tile);
-        var c = new Vector2(Size / 2f, Size / 2f);
+        t.FillRoundedRect(2f * k, 2f * k, t.Width - (4f * k), t.Height - (4f * k), 10f * k, Tile);
+        var c = new Vector2(t.Width / 2f, t.Height / 2f);
         switch (category.ItemType)
         {
             case ItemType.Hat:
-                t.FillRoundedRect(14f, 24f, 36f, 18f, 8f, mark);
-                t.FillRect(new PixelRect(8, 40, 48, 5), mark);
+                t.FillRoundedRect(14f * k, 24f * k, 36f * k, 18f * k, 8f * k, Mark);
+                t.FillRoundedRect(8f * k, 40f * k, 48f * k, 5f * k, 2f * k, Mark);
                 break;
             case ItemType.Hair:
             case ItemType.Emotion:
-                t.FillCircle(c, 18f, mark);
+                t.FillCircle(c, 18f * k, Mark);
                 break;
             case ItemType.Glass:
-                t.Ring(new Vector2(22f, 32f), 6f, 9f, mark);
-                t.Ring(new Vector2(42f, 32f), 6f, 9f, mark);
+                t.Ring(new Vector2(22f * k, 32f * k), 6f * k, 9f * k, Mark);
+                t.Ring(new Vector2(42f * k, 32f * k), 6f * k, 9f * k, Mark);
                 break;
             case ItemType.Shirt:
-                t.FillRoundedRect(18f, 16f, 28f, 34f, 4f, mark);
-                t.FillRect(new PixelRect(10, 16, 44, 10), mark);
+                t.FillRoundedRect(18f * k, 16f * k, 28f * k, 34f * k, 4f * k, Mark);
+                t.FillRoundedRect(10f * k, 16f * k, 44f * k, 10f * k, 3f * k, Mark);
                 break;
             case ItemType.Skirt:
-                t.FillRoundedRect(18f, 14f, 28f, 36f, 4f, mark);
+                t.FillRoundedRect(18f * k, 14f * k, 28f * k, 36f * k, 4f * k, Mark);
                 break;
             case ItemType.FullDress:
-                t.FillRoundedRect(22f, 10f, 20f, 20f, 4f, mark);
-                t.FillRoundedRect(14f, 26f, 36f, 28f, 6f, mark);
+                t.FillRoundedRect(22f * k, 10f * k, 20f * k, 20f * k, 4f * k, Mark);
+                t.FillRoundedRect(14f * k, 26f * k, 36f * k, 28f * k, 6f * k, Mark);
                 break;
             case ItemType.Shoe:
-                t.FillRoundedRect(12f, 34f, 40f, 14f, 6f, mark);
+                t.FillRoundedRect(12f * k, 34f * k, 40f * k, 14f * k, 6f * k, Mark);
                 break;
             case ItemType.Bag:
-                t.FillRoundedRect(14f, 24f, 36f, 28f, 6f, mark);
-                t.Ring(new Vector2(32f, 24f), 7f, 10f, mark);
+                t.FillRoundedRect(14f * k, 24f * k, 36f * k, 28f * k, 6f * k, Mark);
+                t.Ring(new Vector2(32f * k, 24f * k), 7f * k, 10f * k, Mark);
                 break;
             case ItemType.Wing:
-                t.FillCircle(new Vector2(20f, 30f), 12f, mark);
-                t.FillCircle(new Vector2(44f, 30f), 12f, mark);
+                t.FillCircle(new Vector2(20f * k, 30f * k), 12f * k, Mark);
+                t.FillCircle(new Vector2(44f * k, 30f * k), 12f * k, Mark);
                 break;
             default:
-                t.Ring(c, 14f, 18f, mark);
+                t.Ring(c, 14f * k, 18f * k, Mark);
                 break;
         }
-
-        return new Sprite(t, t.Name);
     }
 }
