@@ -46,8 +46,8 @@ public sealed partial class AdsManager
         if (!store.HasKey(m.appOpenAdsFirstSessionKey))
         {
             var local = TimeZoneInfo.ConvertTimeFromUtc(WallClock.UtcNow, TimeZoneInfo.Local);
+            // Kept with the next save of the store, so a damaged save's backup is not rotated away at start-up.
             store.SetString(m.appOpenAdsFirstSessionKey, local.ToString(CultureInfo.InvariantCulture));
-            store.Save();
             return;
         }
 

@@ -60,8 +60,8 @@ public static class AdOverlayLayout
         var card = UiKit.Panel("card", root, UiPlace.At(0.5f, 0.5f, 1040, 520), UiStyles.Notice).Transform;
         UiKit.Label("title", card, "CLOSE THE AD?", UiPlace.At(0.5f, 0.82f, 940, 90), UiStyles.Title);
         UiKit.Label("question", card, "Close now and you lose the reward. Watch to the end to get it.", UiPlace.At(0.5f, 0.53f, 900, 160), UiStyles.Body);
-        UiKit.Button("lose", card, "CLOSE AD", UiPlace.At(0.27f, 0.18f, 400, 110), UiStyles.Secondary, overlay.OnClickLoseReward);
-        var keep = UiKit.Button("keep", card, "KEEP WATCHING", UiPlace.At(0.73f, 0.18f, 440, 110), UiStyles.Primary, overlay.OnClickKeepWatching);
+        UiKit.Button("lose", card, "CLOSE AD", UiPlace.At(0.25f, 0.18f, 400, 110), UiStyles.Secondary, overlay.OnClickLoseReward);
+        var keep = UiKit.Button("keep", card, "KEEP WATCHING", UiPlace.At(0.72f, 0.18f, 520, 110), UiStyles.Primary, overlay.OnClickKeepWatching);
         // Esc and Enter both go back to the ad: losing the reward takes a deliberate click.
         var keys = root.GameObject.AddComponent<FocusScope>();
         keys.CancelButton = keep;
