@@ -110,7 +110,8 @@ public sealed class ScriptedMediation : AdsMediation
     {
         if (onWorker)
         {
-            Task.Run(callback).Wait();
+            // Not Wait(): it may run the task inline on this thread.
+            ((IAsyncResult)Task.Run(callback)).AsyncWaitHandle.WaitOne();
         }
         else
         {

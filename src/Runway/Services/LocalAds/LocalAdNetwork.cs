@@ -263,7 +263,11 @@ public sealed class LocalAdNetwork : Behaviour
             workers.Clear();
         }
 
-        Task.WaitAll(running);
+        // Through the wait handle: waiting on the task itself could run it inline, on the main thread.
+        foreach (var task in running)
+        {
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        }
     }
 
     protected override void Awake()
