@@ -26,6 +26,7 @@ public sealed class LocalAdNetwork : Behaviour
     public const string RewardLabel = "coins";
 
     private static readonly HostLocal<LocalAdNetwork> Slot = new();
+    private static readonly Predicate<Task> IsDone = t => t.IsCompleted;
 
     // Made-up networks the mediation fills from.
     private static readonly string[] Sources = ["BrightPixel Ads", "Cotton Candy Media", "Mirrorball Network"];
@@ -67,7 +68,7 @@ public sealed class LocalAdNetwork : Behaviour
         {
             lock (workers)
             {
-                workers.RemoveAll(t => t.IsCompleted);
+                workers.RemoveAll(IsDone);
                 return workers.Count;
             }
         }
@@ -282,6 +283,13 @@ public sealed class LocalAdNetwork : Behaviour
         if (waitForWorkers)
         {
             WaitForWorkers();
+        }
+        else
+        {
+            lock (workers)
+            {
+                workers.RemoveAll(IsDone);
+            }
         }
 
         now = Time.UnscaledTotalTime;
