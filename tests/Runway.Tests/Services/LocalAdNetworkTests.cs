@@ -72,10 +72,10 @@ public class LocalAdNetworkTests : EngineTest
 
         Host.RunFor(LocalAdNetwork.RewardedSeconds - 2.3f);
         Assert.DoesNotContain(heard, h => h.What == "rewarded reward");
-        Assert.False(Overlay.closeBtn!.GameObject.ActiveSelf);
+        Assert.False(Overlay.IsCloseOffered);
         Host.RunFor(0.5f);
         Assert.Contains(heard, h => h.What == "rewarded reward");
-        Assert.True(Overlay.closeBtn.GameObject.ActiveSelf);
+        Assert.True(Overlay.IsCloseOffered);
         Assert.Equal(AdOverlay.RewardEarned, Overlay.countdownTxt!.Content);
 
         Platform.TapKey(Key.Escape);
@@ -157,6 +157,29 @@ public class LocalAdNetworkTests : EngineTest
         if (afterShow != null)
         {
             Assert.Equal(afterShow, heard.Last().What);
+        }
+    }
+
+    [Theory]
+    [InlineData(AdNetworkMode.Fill, true)]
+    [InlineData(AdNetworkMode.NoFill, false)]
+    public void NativeAdsComeWithTheSponsorsTextsOrANoFill(AdNetworkMode mode, bool fills)
+    {
+        network.settings = new AdNetworkSettings { Mode = mode };
+        LocalNativeAd? ad = null;
+        LocalAdError? error = null;
+        var thread = 0;
+        network.LoadNative("native-unit", (a, e) => (ad, error, thread) = (a, e, Environment.CurrentManagedThreadId));
+
+        Host.RunFor(network.Settings.LoadDelay + 0.1f);
+
+        Assert.NotEqual(mainThread, thread);
+        Assert.Equal(fills, ad != null);
+        Assert.Equal(fills ? null : LocalAdError.NoFillCode, error?.Code);
+        if (ad != null)
+        {
+            Assert.Equal(Sponsors.Name(ad.Sponsor), ad.Headline);
+            Assert.True(ad.Revenue > 0);
         }
     }
 

@@ -24,13 +24,14 @@ public static class AdOverlayLayout
         panel.StretchToParent();
         UiKit.Fill("scrim", panel, Palette.Ink.WithAlpha(0.94f));
 
-        var top = new Vector2(0.5f, 1f);
-        UiKit.Shape("sponsored pill", panel, new UiPlace(top, new Vector2(380, 64), new Vector2(0, -60)), UiStyles.BannerPill);
-        UiKit.Label("sponsored", panel, "AD \u00b7 SPONSORED", new UiPlace(top, new Vector2(340, 56), new Vector2(0, -60)), Sponsored);
+        // The top bar: what this is on the left, the countdown and the way out on the right, clear of the card.
+        var topLeft = new Vector2(0f, 1f);
+        UiKit.Shape("sponsored pill", panel, new UiPlace(topLeft, new Vector2(380, 64), new Vector2(230, -66)), UiStyles.BannerPill);
+        UiKit.Label("sponsored", panel, "AD \u00b7 SPONSORED", new UiPlace(topLeft, new Vector2(340, 56), new Vector2(230, -66)), Sponsored);
 
         var corner = new Vector2(1f, 1f);
-        UiKit.Shape("countdown pill", panel, new UiPlace(corner, new Vector2(380, 76), new Vector2(-230, -60)), UiStyles.CounterPill);
-        overlay.countdownTxt = UiKit.Label("countdown", panel, string.Empty, new UiPlace(corner, new Vector2(340, 64), new Vector2(-230, -60)), Countdown);
+        UiKit.Shape("countdown pill", panel, new UiPlace(corner, new Vector2(380, 76), new Vector2(-500, -66)), UiStyles.CounterPill);
+        overlay.countdownTxt = UiKit.Label("countdown", panel, string.Empty, new UiPlace(corner, new Vector2(340, 64), new Vector2(-500, -66)), Countdown);
 
         var card = UiKit.Panel("card", panel, UiPlace.At(0.5f, 0.47f, 1240, 800), UiStyles.Dialog).Transform;
         var picture = UiKit.Shape("picture", card, UiPlace.At(0.5f, 0.6f, 1056, 594), new PanelStyle(Color.White, 28f));
@@ -40,16 +41,26 @@ public static class AdOverlayLayout
         overlay.sponsorTxt = UiKit.Label("sponsor", card, string.Empty, UiPlace.At(0.5f, 0.15f, 1100, 76), SponsorName);
         overlay.taglineTxt = UiKit.Label("tagline", card, string.Empty, UiPlace.At(0.5f, 0.06f, 1100, 56), Tagline);
 
-        var button = new UiPlace(corner, new Vector2(300, 100), new Vector2(-230, -180));
-        overlay.closeBtn = UiKit.Button("close", panel, "CLOSE", button, UiStyles.Primary, overlay.OnClickClose);
-        overlay.closeBtn.GameObject.SetActive(false);
-        overlay.skipBtn = UiKit.Button("skip", panel, "SKIP", button with { Size = new Vector2(240, 88) }, UiStyles.Secondary, overlay.OnClickSkip);
-        overlay.skipBtn.GameObject.SetActive(false);
+        var button = new UiPlace(corner, new Vector2(250, 92), new Vector2(-160, -66));
+        overlay.closeBtn = UiKit.Button("close", Holder("close", panel), "CLOSE", button, UiStyles.Primary, overlay.OnClickClose);
+        overlay.skipBtn = UiKit.Button("skip", Holder("skip", panel), "SKIP", button, UiStyles.Secondary, overlay.OnClickSkip);
+        overlay.closeRoot = overlay.closeBtn.Transform.Parent!.GameObject;
+        overlay.skipRoot = overlay.skipBtn.Transform.Parent!.GameObject;
+        overlay.closeRoot.SetActive(false);
+        overlay.skipRoot.SetActive(false);
         overlay.keys = panel.GameObject.AddComponent<FocusScope>();
         overlay.confirm = Confirm(panel, overlay);
         overlay.panel = panel.GameObject;
         panel.GameObject.SetActive(false);
         return overlay;
+    }
+
+    /// <summary>A whole-screen holder, so a button and its lip come and go together.</summary>
+    private static RectTransform Holder(string name, Transform parent)
+    {
+        var rt = UIObject.Create(name + " holder", parent);
+        rt.StretchToParent();
+        return rt;
     }
 
     private static GameObject Confirm(Transform panel, AdOverlay overlay)

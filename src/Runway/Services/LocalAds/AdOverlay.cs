@@ -19,6 +19,10 @@ public sealed class AdOverlay : Behaviour
     public Text? countdownTxt;
     public Button? closeBtn;
     public Button? skipBtn;
+
+    /// <summary>The buttons with their lips, shown and hidden whole.</summary>
+    public GameObject? closeRoot;
+    public GameObject? skipRoot;
     public GameObject? confirm;
     public FocusScope? keys;
     public Sprite[] sprites = [];
@@ -41,6 +45,8 @@ public sealed class AdOverlay : Behaviour
     public bool IsClosable { get; private set; }
 
     public bool IsConfirming => confirm != null && confirm.ActiveSelf;
+
+    public bool IsCloseOffered => closeRoot != null && closeRoot.ActiveSelf;
 
     public AdShow Current => current;
 
@@ -69,8 +75,8 @@ public sealed class AdOverlay : Behaviour
             taglineTxt.Content = Sponsors.Tagline(show.Sponsor);
         }
 
-        closeBtn?.GameObject.SetActive(false);
-        skipBtn?.GameObject.SetActive(show.Rewarded);
+        closeRoot?.SetActive(false);
+        skipRoot?.SetActive(show.Rewarded);
         confirm?.SetActive(false);
         SetKeys(show.Rewarded ? skipBtn : null, null);
         panel?.SetActive(true);
@@ -124,8 +130,8 @@ public sealed class AdOverlay : Behaviour
         if (elapsed >= current.Seconds)
         {
             IsClosable = true;
-            skipBtn?.GameObject.SetActive(false);
-            closeBtn?.GameObject.SetActive(true);
+            skipRoot?.SetActive(false);
+            closeRoot?.SetActive(true);
             SetKeys(closeBtn, closeBtn);
             if (current.Rewarded)
             {
