@@ -126,6 +126,23 @@ public class LocalAdNetworkTests : EngineTest
     }
 
     [Fact]
+    public void ASecondFullScreenAdFailsToDisplayWhileOneIsShowing()
+    {
+        Initialize();
+        mediation.LoadRewardedAd();
+        mediation.LoadInterstitialAd();
+        Host.RunFor(2f);
+        mediation.ShowRewardedAd();
+
+        mediation.ShowInterstitialAd();
+        Frame();
+
+        Assert.Contains(heard, h => h.What == "inter display failed 5");
+        Assert.True(Overlay.IsShowing);
+        Assert.True(Overlay.Current.Rewarded);
+    }
+
+    [Fact]
     public void ABannerThatLoadsIsReportedAsLoadedAndAsDisplayed()
     {
         Initialize();

@@ -137,7 +137,8 @@ public sealed class LocalAdNetwork : Behaviour
             return;
         }
 
-        if (Settings.Mode == AdNetworkMode.Fail || overlay == null)
+        // One full-screen ad at a time: a second one fails to display rather than hide the first.
+        if (Settings.Mode == AdNetworkMode.Fail || overlay == null || overlay.IsShowing)
         {
             Deliver(() => listener.OnDisplayFailed(info, LocalAdError.DisplayFailed(unitId)));
             return;
@@ -224,7 +225,7 @@ public sealed class LocalAdNetwork : Behaviour
 
     internal void ShowAppOpen(LocalAppOpenAd ad)
     {
-        if (Settings.Mode == AdNetworkMode.Fail || overlay == null)
+        if (Settings.Mode == AdNetworkMode.Fail || overlay == null || overlay.IsShowing)
         {
             Deliver(() => ad.RaiseFailed(LocalAdError.DisplayFailed(ad.AdUnitId)));
             return;
