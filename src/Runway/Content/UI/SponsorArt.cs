@@ -75,7 +75,10 @@ public static class SponsorArt
         t.FillRoundedRect(250, 236, 320, 44, 22, Color.White);
         t.FillRoundedRect(260, 150, 230, 100, 48, pink);
         t.FillRoundedRect(420, 186, 140, 64, 32, pink);
-        t.FillRoundedRect(270, 170, 60, 70, 24, Color.FromHex("#7CC8FF"));
+        // A heel tab at the back, a white toe cap at the front and a sweeping side stripe.
+        t.FillRoundedRect(256, 150, 34, 70, 16, Color.FromHex("#7CC8FF"));
+        t.FillRoundedRect(500, 198, 62, 52, 26, Color.White.WithAlpha(0.92f));
+        t.Line(new Vector2(300, 232), new Vector2(470, 206), 12, Color.FromHex("#7CC8FF"));
         for (var i = 0; i < 4; i++)
         {
             t.Line(new Vector2(360 + (i * 26), 160), new Vector2(380 + (i * 26), 196), 6, Color.White);
