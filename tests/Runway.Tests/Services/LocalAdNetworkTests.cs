@@ -86,6 +86,24 @@ public class LocalAdNetworkTests : EngineTest
     }
 
     [Fact]
+    public void ARunningAdAndTheBannerAllocateNothingPerFrame()
+    {
+        Initialize();
+        mediation.ShowBanner(true);
+        mediation.LoadRewardedAd();
+        Host.RunFor(2f);
+        mediation.ShowRewardedAd();
+        Host.RunFor(1.1f);
+
+        // Within one second of the countdown, so its text stays the same.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void SkippingARewardedAdAfterTheQuestionClosesItWithoutAReward()
     {
         Initialize();
@@ -255,6 +273,24 @@ public class LocalAdNetworkTests : EngineTest
             Assert.Equal("USD", paid.Currency);
             Assert.Contains(heard, h => h.What == "appopen displayed");
         }
+    }
+
+    [Fact]
+    public void TheSecondAdapterDestroysItsAppOpenAdAtQuit()
+    {
+        var second = new GameObject("Second").AddComponent<MediationAdapter1>();
+        second.network = network;
+        second.appOpenAdAdapter = appOpen;
+        AdUnits.Apply(second);
+        Frame();
+        Initialize();
+        second.LoadAppOpenAd();
+        Host.RunFor(2f);
+        Assert.True(second.IsAppOpenAdReady());
+
+        Host.Quit();
+
+        Assert.False(second.IsAppOpenAdReady());
     }
 
     [Fact]
