@@ -69,6 +69,9 @@ public abstract class AdServiceTest : EngineTest
     {
         AnalyticsLog.EventLogged -= OnEvent;
         AnalyticsLog.AttributionSent -= OnAttribution;
+
+        // Written out before the data folder goes, or a late line would fail to find it.
+        AnalyticsLog.Stop();
         base.Dispose();
     }
 

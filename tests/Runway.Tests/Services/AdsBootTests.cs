@@ -61,6 +61,7 @@ public class AdsBootTests : EngineTest
 
     public override void Dispose()
     {
+        AnalyticsLog.Stop();
         base.Dispose();
         try
         {

@@ -116,6 +116,13 @@ public class ConsentFlowTests : EngineTest
         Assert.Empty(mediation.bannerCalls);
     }
 
+    public override void Dispose()
+    {
+        // Written out before the data folder goes, or a late line would fail to find it.
+        AnalyticsLog.Stop();
+        base.Dispose();
+    }
+
     private void BuildDialog()
     {
         var canvas = UIObject.CreateCanvas("Overlays", 50);
