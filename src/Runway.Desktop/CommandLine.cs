@@ -3,6 +3,7 @@ using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Runway.Catalog.Import;
+using Runway.Services;
 
 namespace Runway.Desktop;
 
@@ -45,13 +46,15 @@ internal static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Behave as if the machine had no network." };
         var window = new Option<string?>("--window") { HelpName = "WxH", Description = "Window size, for example 1600x900: at least 640x360 and at most the monitor (default: fits the monitor, then as last left)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen." };
+        var ads = new Option<string?>("--ads") { HelpName = "MODE", Description = "How the local ad network answers: fill (every ad loads, the default), nofill (none does), fail (ads load but fail to show) or slow (ads take about 12 s to load)." };
+        var consentForm = new Option<bool>("--consent-form") { Description = "Ask the ad consent question in a dialog before ads start, as where the law requires it." };
         var verbose = new Option<bool>("--verbose") { Description = "Show the whole log on the console, not only warnings and errors (the log file always has it all)." };
         // For the smoke test: tells whether a screenshot shows anything, without opening a window.
         var checkPicture = new Option<string?>("--check-picture") { Hidden = true };
 
         var root = new RootCommand("Runway: a 3D fashion-show game.")
         {
-            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, verbose, checkPicture,
+            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, ads, consentForm, verbose, checkPicture,
         };
 
         root.SetAction(result =>
@@ -70,6 +73,8 @@ internal static class CommandLine
                 Seed = Number(result.GetValue(seed), "--seed N", positive: false, problems),
                 Offline = result.GetValue(offline),
                 Fullscreen = result.GetValue(fullscreen),
+                Ads = AdsMode(result.GetValue(ads), problems),
+                ConsentForm = result.GetValue(consentForm),
                 Verbose = result.GetValue(verbose),
             };
 
@@ -192,6 +197,21 @@ internal static class CommandLine
         }
 
         return value;
+    }
+
+    private static AdNetworkMode AdsMode(string? text, List<string> problems)
+    {
+        if (text == null)
+        {
+            return AdNetworkMode.Fill;
+        }
+
+        if (!AdNetworkSettings.TryParseMode(text, out var mode))
+        {
+            problems.Add($"--ads MODE needs one of fill, nofill, fail or slow, not '{text}'.");
+        }
+
+        return mode;
     }
 
     private static string? DataDir(string? text, List<string> problems)

@@ -5,6 +5,7 @@ using Runway.Engine.Diagnostics;
 using Runway.Engine.Hosting;
 using Runway.Engine.Storage;
 using Runway.Engine.Timing;
+using Runway.Services;
 
 namespace Runway.Desktop;
 
@@ -54,6 +55,8 @@ internal static class DesktopApp
         using var rawButtons = RawPointerButtons.TryOpen();
         var platform = new RaylibPlatform(renderer, options.Offline) { Audio = audio, Window = window, RawButtons = rawButtons };
         using var host = new GameHost(platform, SystemClock.Instance, options.Seed, dataDir);
+        AdNetworkSettings.Current = new AdNetworkSettings { Mode = options.Ads };
+        ConsentSettings.Current = new ConsentSettings { FormRequired = options.ConsentForm };
         Raylib.SetTargetFPS(Time.TargetFrameRate);
 
         var exitCode = 0;

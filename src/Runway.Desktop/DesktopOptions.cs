@@ -1,3 +1,5 @@
+using Runway.Services;
+
 namespace Runway.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -20,6 +22,12 @@ internal sealed record DesktopOptions
     public int? WindowHeight { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>How the local ad network answers.</summary>
+    public AdNetworkMode Ads { get; init; } = AdNetworkMode.Fill;
+
+    /// <summary>Whether the consent form is asked before ads start.</summary>
+    public bool ConsentForm { get; init; }
 
     /// <summary>The whole log on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }

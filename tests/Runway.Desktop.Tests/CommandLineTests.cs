@@ -1,3 +1,5 @@
+using Runway.Services;
+
 namespace Runway.Desktop.Tests;
 
 /// <summary>The executable's command line, parsed for real with the game's run replaced by a recorder.</summary>
@@ -31,6 +33,10 @@ public sealed class CommandLineTests : IDisposable
         { "--seed 1 --seed 2", "--seed N is given 2 times; give it once." },
         { "--fullscreen yes", "'yes' is not understood: it is not a command of Runway (import-catalog is the only one) nor the value of an option before it." },
         { "--frobnicate", "'--frobnicate' is not an option of Runway." },
+        { "--ads lots", "--ads MODE needs one of fill, nofill, fail or slow, not 'lots'." },
+        { "--ads", "--ads MODE needs a value." },
+        { "--ads fill --ads slow", "--ads MODE is given 2 times; give it once." },
+        { "--consent-form no", "'no' is not understood: it is not a command of Runway" },
         { "play", "'play' is not understood: it is not a command of Runway" },
         { "import-catalog", "import-catalog DIR needs DIR, the folder that holds the import texts." },
         { "import-catalog texts more", "'more' is not understood" },
@@ -91,6 +97,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(root.FullName, "data")));
     }
 
+    [Theory]
+    [InlineData("", AdNetworkMode.Fill)]
+    [InlineData("--ads fill", AdNetworkMode.Fill)]
+    [InlineData("--ads nofill", AdNetworkMode.NoFill)]
+    [InlineData("--ads FAIL", AdNetworkMode.Fail)]
+    [InlineData("--ads slow", AdNetworkMode.Slow)]
+    public void TheAdModeReachesTheGame(string args, AdNetworkMode expected)
+    {
+        Assert.Equal(7, Run(args + " --consent-form"));
+
+        Assert.Equal(expected, ran!.Ads);
+        Assert.True(ran.ConsentForm);
+    }
+
     [Fact]
     public void NoOptionsRunsTheGameWithItsDefaults()
     {
@@ -112,6 +132,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--seed <N>", help);
         Assert.Contains("--window <WxH>", help);
         Assert.Contains("--verbose", help);
+        Assert.Contains("--ads <MODE>", help);
         Assert.Contains("import-catalog", help);
     }
 

@@ -1,5 +1,6 @@
 using Runway.Core;
 using Runway.Engine.Core;
+using Runway.Services;
 
 namespace Runway.Level;
 
@@ -13,4 +14,9 @@ public sealed class MapManager : SingletonComponent<MapManager>
     public GameObject? beach;
     public GameObject? dreamWorld;
     public GameObject? city;
+
+    protected override void Start() => NotificationCenter.DefaultCenter.AddObserver(this, AdsManager.OnAdsManagerReadyEvent);
+
+    /// <summary>Heard at least once per run, twice when the ad service starts; the banner call is idempotent.</summary>
+    private void OnAdsManagerReady() => AdsManager.ShowBanner(true);
 }

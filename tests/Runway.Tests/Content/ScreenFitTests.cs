@@ -4,6 +4,7 @@ using Runway.Engine.Core;
 using Runway.Engine.Hosting;
 using Runway.Engine.Storage;
 using Runway.Engine.UI;
+using Runway.Services;
 
 namespace Runway.Tests.Content;
 
@@ -108,6 +109,29 @@ public class ScreenFitTests : EngineTest
         }
 
         notice.panel!.SetActive(false);
+
+        // The consent form, and every sponsor's ad full screen (with the skip's question) and in the banner.
+        ConsentDialog.ins!.Ask(_ => { });
+        Frame();
+        problems.AddRange(ScreenFit.Problems(ConsentDialog.ins.GameObject));
+        ConsentDialog.ins.OnClickAccept();
+        var network = LocalAdNetwork.ins!;
+        for (var sponsor = 0; sponsor < Sponsors.Count; sponsor++)
+        {
+            network.overlay!.Play(new AdShow(LocalAdFormat.Rewarded, sponsor, LocalAdNetwork.RewardedSeconds, true), null, null, () => { });
+            network.overlay.OnClickSkip();
+            network.banner!.Show(sponsor);
+            Frame();
+            problems.AddRange(ScreenFit.Problems(network.overlay.GameObject));
+            problems.AddRange(ScreenFit.Problems(network.banner.GameObject));
+            network.overlay.OnClickLoseReward();
+        }
+
+        network.overlay!.Play(new AdShow(LocalAdFormat.Interstitial, 0, 0.01f, false), null, null, () => { });
+        Frame(2);
+        problems.AddRange(ScreenFit.Problems(network.overlay.GameObject));
+        network.overlay.OnClickClose();
+        network.banner!.Hide();
 
         // Whatever else hangs on a canvas, in the state the walk left it.
         foreach (var canvas in EngineObject.FindObjectsOfType<Canvas>(includeInactive: true))

@@ -238,6 +238,8 @@ public class DamagedSaveTests : EngineTest
 
     private void BootToLobby()
     {
+        // The ad service waits at its consent question, so its events write no files while the tests take the folder away.
+        ConsentSettings.Current = new ConsentSettings { FormRequired = true };
         Host.WaitForAssetLoads = true;
         GameBoot.Start();
         Assert.True(Host.RunUntil(() => UIManager.ins?.canvasStart?.IsOpen == true, 25f), "the lobby opens");

@@ -40,10 +40,41 @@ public static class GameSceneBuilder
         var feeling = new GameObject("FeelingManager").AddComponent<FeelingManager>();
         new SoundBank().Fill(feeling);
         new GameObject("AdController").AddComponent<AdController>();
-        AdsManager.Instance.remoteConfigData = remote;
 
         BuildCameraAndLight();
         BuildScreens(feeling);
+        BuildAds(remote);
+    }
+
+    /// <summary>The consent step, the ad facade and the local ad network with its overlay, banner and adapters.</summary>
+    private static void BuildAds(RemoteConfigData remote)
+    {
+        ConsentFlow.Instance.rmtConfig = remote;
+
+        var sprites = SponsorArt.All();
+        var networkObject = new GameObject("LocalAdNetwork");
+        var network = networkObject.AddComponent<LocalAdNetwork>();
+        network.banner = AdBannerLayout.Build(UIObject.CreateCanvas("Banner", 45).Transform, sprites);
+        network.overlay = AdOverlayLayout.Build(UIObject.CreateCanvas("Ads", 200).Transform, sprites);
+
+        var networkManager = new GameObject("AdNetworkManager").AddComponent<AdNetworkManager>();
+        networkManager.network = network;
+
+        var adapters = new GameObject("AdsMediation");
+        var appOpen = new GameObject("AppOpenAdAdapter");
+        appOpen.Transform.SetParent(adapters.Transform, false);
+        var appOpenAdapter = appOpen.AddComponent<AppOpenAdAdapter>();
+        appOpenAdapter.network = network;
+        appOpen.SetActive(false);
+        var mediation = adapters.AddComponent<MediationAdapter>();
+        mediation.network = network;
+        mediation.appOpenAdAdapter = appOpenAdapter;
+        AdUnits.Apply(mediation);
+
+        var ads = AdsManager.Instance;
+        ads.remoteConfigData = remote;
+        ads._adsMediation = mediation;
+        ads.timeOut = 3f;
     }
 
     /// <summary>The scene's own Hair2, kept inactive as a template.</summary>
@@ -108,6 +139,7 @@ public static class GameSceneBuilder
         var overlays = UIObject.CreateCanvas("Overlays", 50).Transform;
         ui.msg = OverlayLayouts.Toast(overlays);
         OverlayLayouts.PermissionDialog(overlays);
+        ConsentDialogLayout.Build(overlays);
         SaveNoticeLayout.Build(overlays);
         OverlayLayouts.Switch(UIObject.CreateCanvas("Switch", 100).Transform);
     }

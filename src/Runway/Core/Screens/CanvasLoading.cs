@@ -59,6 +59,12 @@ public sealed class CanvasLoading : UICanvas
         finishLoading = true;
         var ui = UIManager.Require();
         ui?.OpenCanvas(CanvasID.CanvasStart);
+        var ads = AdsManager.Instance;
+        if (ads.Config.open_ad_on_off)
+        {
+            ads.StartCoroutine(AdsManager.ie_LoadAOA());
+        }
+
         var data = GameManager.Require()?.data;
         if (data == null)
         {

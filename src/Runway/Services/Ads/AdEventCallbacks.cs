@@ -1,0 +1,14 @@
+namespace Runway.Services;
+
+/// <summary>The callbacks of one ad format. Any may be empty; networks may raise them on any thread.</summary>
+public sealed class AdEventCallbacks
+{
+    public Action<string>? _onAdLoadedEvent;
+    public Action<string, AdErrorInfo>? _onAdLoadFailedEvent;
+    public Action<string>? _onAdDisplayedEvent;
+    public Action<string, AdErrorInfo>? _onAdFailedToDisplayEvent;
+    public Action<string>? _onAdClickedEvent;
+    public Action<string, AdRevenueInfo>? _onAdRevenuePaidEvent;
+    public Action<string>? _onAdHiddenEvent;
+    public Action<string, AdReward>? _onAdReceivedRewardEvent;
+}
