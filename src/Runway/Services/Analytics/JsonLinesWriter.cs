@@ -34,7 +34,7 @@ public sealed class JsonLinesWriter
         }
         catch (AggregateException e)
         {
-            Log.Error($"Writing {Path} failed: {e.InnerException?.Message}");
+            Log.Warning($"Writing {Path} failed: {e.InnerException?.Message}; its last lines are lost, play goes on.");
             return false;
         }
     }
@@ -108,7 +108,8 @@ public sealed class JsonLinesWriter
         if (!failed)
         {
             failed = true;
-            Log.Error($"Cannot write {Path}: {e.Message}");
+            // Analytics stay on this machine and nothing in play reads them back: a lost line is worth a warning.
+            Log.Warning($"Cannot write {Path}: {e.Message}; analytics lines may be lost, play goes on.");
         }
     }
 }
