@@ -19,10 +19,40 @@ internal static class SamplesCommandLine
             DemoScene.Load();
             renderer.UiOverlay = new UiGallery();
         }));
+        root.Subcommands.Add(Accessories());
+        root.Subcommands.Add(Sample("effects", "Every player effect, worn on the top or the back holder of a plain figure.", _ => EffectStage.Load()));
         return root;
     }
 
-    private static Command Sample(string name, string description, Action<SceneRenderer> boot)
+    /// <summary>The accessory grid: a category (Hat, Glass, Bag, Wing or Neck) and an optional page from 1.</summary>
+    private static Command Accessories()
+    {
+        var category = new Argument<string>("CATEGORY") { Description = "Hat, Glass, Bag, Wing or Neck." };
+        var page = new Argument<int>("PAGE") { Description = "Page of 24 items, from 1.", DefaultValueFactory = _ => 1 };
+        ParseResult? parsed = null;
+        var command = Sample("accessories", "Every item of one accessory category, worn on a bust beside its shelf decoration.", _ =>
+        {
+            var name = parsed!.GetValue(category) ?? string.Empty;
+            var type = Array.Find(AccessoryGrid.Categories, c => string.Equals(c.ToString(), name, StringComparison.OrdinalIgnoreCase));
+            AccessoryGrid.Load(type, Math.Max(0, parsed.GetValue(page) - 1));
+        }, result =>
+        {
+            parsed = result;
+            var name = result.GetValue(category) ?? string.Empty;
+            if (!Array.Exists(AccessoryGrid.Categories, c => string.Equals(c.ToString(), name, StringComparison.OrdinalIgnoreCase)))
+            {
+                Console.Error.WriteLine($"CATEGORY must be one of Hat, Glass, Bag, Wing or Neck, not '{name}'.");
+                return false;
+            }
+
+            return true;
+        });
+        command.Arguments.Add(category);
+        command.Arguments.Add(page);
+        return command;
+    }
+
+    private static Command Sample(string name, string description, Action<SceneRenderer> boot, Func<ParseResult, bool>? check = null)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the log (default: a samples folder in the game's data folder)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the sample quits." };
@@ -31,6 +61,11 @@ internal static class SamplesCommandLine
         var command = new Command(name, description) { dataDir, screenshot, quitAfter, window };
         command.SetAction(result =>
         {
+            if (check != null && !check(result))
+            {
+                return 2;
+            }
+
             var options = new DesktopOptions
             {
                 DataDir = result.GetValue(dataDir) ?? Path.Combine(DataFolder.Resolve(null), "samples"),

@@ -31,11 +31,11 @@ public static class EffectTemplates
             "Sparkle Trail" => Build(styleName, false, EffectMotion.Trail, 22, MaterialKind.Unlit, i => EffectShapes.Sparkle(0.05f, Pick(i, Gold, Color.White, Pink, Color.FromHex("#FFF2A8"))), 1.8f, 0.4f, 0.3f, -0.5f),
             "Heart Aura" => Build(styleName, false, EffectMotion.Aura, 12, MaterialKind.Lit, i => EffectShapes.Heart(0.06f, Pick(i, Pink, Color.FromHex("#FF4F8B"), Color.FromHex("#FFB3D1"))), 3.2f, 0.42f, 0.7f, -0.9f),
             "Butterfly Glow" => Build(styleName, false, EffectMotion.Flutter, 8, MaterialKind.Unlit, Butterfly, 4f, 0.5f, 0.6f, -0.4f),
-            "Snowfall" => Build(styleName, true, EffectMotion.Fall, 26, MaterialKind.Unlit, i => EffectShapes.Snowflake(0.035f, Pick(i, Color.White, Color.FromHex("#D6F1FF"), Color.FromHex("#BFE4FF"))), 5f, 0.62f, 0.6f, -1.7f),
+            "Snowfall" => Build(styleName, true, EffectMotion.Fall, 18, MaterialKind.Unlit, i => EffectShapes.Snowflake(0.035f, Pick(i, Color.White, Color.FromHex("#D6F1FF"), Color.FromHex("#BFE4FF"))), 5f, 0.62f, 0.6f, -1.7f),
             "Starlight Halo" => Halo(styleName),
             "Bubbles" => Build(styleName, false, EffectMotion.Rise, 8, MaterialKind.Transparent, i => EffectShapes.Bubble(0.07f, Pick(i, Color.FromHex("#9FE8FF"), Color.FromHex("#FFC2EE"), Color.FromHex("#C9B8FF"))), 4f, 0.45f, 0.9f, -1f),
             "Confetti" => Build(styleName, true, EffectMotion.Tumble, 40, MaterialKind.Lit, i => EffectShapes.Confetti(0.03f, Pick(i, Color.FromHex("#FF5FA2"), Color.FromHex("#FFD23F"), Color.FromHex("#3FD0FF"), Color.FromHex("#7CE38B"), Color.FromHex("#B47CFF"))), 3.5f, 0.6f, 0.7f, -1.7f),
-            "Petal Rain" => Build(styleName, true, EffectMotion.Fall, 26, MaterialKind.Lit, i => EffectShapes.Petal(0.045f, Pick(i, Color.FromHex("#FFB7D0"), Color.FromHex("#FFD9E6"), Color.FromHex("#FF8DB5")), Color.FromHex("#FFF4B8")), 5.5f, 0.62f, 0.6f, -1.7f),
+            "Petal Rain" => Build(styleName, true, EffectMotion.Fall, 22, MaterialKind.Lit, i => EffectShapes.Petal(0.045f, Pick(i, Color.FromHex("#FFB7D0"), Color.FromHex("#FFD9E6"), Color.FromHex("#FF8DB5")), Color.FromHex("#FFF4B8")), 5.5f, 0.62f, 0.6f, -1.7f),
             "Neon Ring" => Neon(styleName),
             _ => null,
         };
