@@ -79,8 +79,8 @@ internal static class AccessoryGrid
             ItemType.Hat => (1.35f, Mannequin.Crown, 30f),
             ItemType.Glass => (1.5f, Mannequin.Eyes, 28f),
             ItemType.Neck => (1.3f, Mannequin.Neck, 25f),
-            ItemType.Wing => (0.62f, Mannequin.Back, 150f),
-            _ => (1.1f, Mannequin.Hand, 30f),
+            ItemType.Wing => (0.8f, Mannequin.Back, 150f),
+            _ => (0.85f, Mannequin.Hand, 30f),
         };
 
         var worn = new GameObject("worn");

@@ -26,9 +26,9 @@ internal static class EffectStage
     {
         var root = new GameObject("effects root");
         var cam = AccessoryGrid.Lights(root, Background, orthographic: false);
-        cam.FieldOfView = 40f;
-        cam.Transform.LocalPosition = new Vector3(0f, 1.5f, 9.5f);
-        cam.Transform.LocalRotation = Runway.Engine.Core.Rotation.Euler(6f, 180f, 0f);
+        cam.FieldOfView = 34f;
+        cam.Transform.LocalPosition = new Vector3(0f, 2.6f, 9f);
+        cam.Transform.LocalRotation = Runway.Engine.Core.Rotation.Euler(10f, 180f, 0f);
 
         var floor = new GameObject("floor");
         floor.Transform.SetParent(root.Transform, false);
@@ -40,12 +40,16 @@ internal static class EffectStage
         var names = EffectTemplates.Names;
         for (var i = 0; i < names.Count; i++)
         {
-            // Two rows, the back row raised a little, so every effect has room.
+            // Two rows, the back one raised and set between the front figures, so every effect has room.
             var back = i >= 5;
             var col = back ? i - 5 : i;
             var count = back ? 4 : 5;
-            var x = ((count - 1) / 2f - col) * 1.9f;
-            var position = new Vector3(x, 0f, back ? -2.2f : 1.2f);
+            var x = (((count - 1) / 2f) - col) * 1.85f;
+            var position = new Vector3(x, back ? 0.9f : 0f, back ? -1.8f : 1.2f);
+            if (back)
+            {
+                Platform(root.Transform, position);
+            }
             var figure = Figure(root.Transform, position);
             var template = EffectTemplates.Create(names[i])!;
             var fx = template.GetComponent<PlayerEffect>()!;
@@ -58,6 +62,16 @@ internal static class EffectStage
             var label = AccessoryGrid.Label(canvas.Transform, names[i] + (fx.isTop ? "  (top)" : "  (back)"), anchor, 24f);
             label.Color = Color.White;
         }
+    }
+
+    private static void Platform(Transform parent, Vector3 top)
+    {
+        var go = new GameObject("platform");
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = top - new Vector3(0f, 0.45f, 0f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Cylinder(0.6f, 0.9f, 32);
+        r.Material = new Material(MaterialKind.Lit, "platform") { Color = Color.FromHex("#6C5A96") };
     }
 
     private static Transform Figure(Transform parent, Vector3 position)

@@ -11,12 +11,12 @@ namespace Runway.Samples;
 internal static class Mannequin
 {
     public const float HeadRadius = 0.12f;
-    public static readonly Vector3 HeadCentre = new(0f, 0.17f, 0f);
+    public static readonly Vector3 HeadCentre = new(0f, 0.2f, 0f);
     public static readonly Vector3 Crown = HeadCentre + new Vector3(0f, HeadRadius, 0f);
     public static readonly Vector3 Eyes = HeadCentre + new Vector3(0f, 0.005f, HeadRadius);
     public static readonly Vector3 Neck = new(0f, 0.02f, 0f);
     public static readonly Vector3 Back = new(0f, -0.22f, 0f);
-    public static readonly Vector3 Hand = new(0.26f, -0.16f, 0.02f);
+    public static readonly Vector3 Hand = new(0.2f, 0.02f, 0.05f);
 
     private static readonly Color Skin = Color.FromHex("#F6D7C8");
     private static readonly Color Body = Color.FromHex("#FBE3EC");
@@ -29,9 +29,9 @@ internal static class Mannequin
         var kit = new List<(Mesh, Matrix4x4, Color?)>
         {
             (MeshBuilder.Sphere(HeadRadius, 24, 14), Matrix4x4.CreateScale(1f, 1.08f, 1f) * Matrix4x4.CreateTranslation(HeadCentre), Skin),
-            (MeshBuilder.Cylinder(0.045f, 0.12f, 16), Matrix4x4.CreateTranslation(0f, 0.03f, 0f), Skin),
+            (MeshBuilder.Cylinder(0.045f, 0.16f, 16), Matrix4x4.CreateTranslation(0f, 0.05f, 0f), Skin),
             (MeshBuilder.Capsule(0.11f, 0.46f, 20), Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateScale(1f, 0.8f, 0.75f) * Matrix4x4.CreateTranslation(0f, -0.07f, 0f), Body),
-            (MeshBuilder.Frustum(0.17f, 0.13f, 0.36f, 20), Matrix4x4.CreateScale(1f, 1f, 0.7f) * Matrix4x4.CreateTranslation(0f, -0.28f, 0f), Body),
+            (MeshBuilder.Frustum(0.15f, 0.13f, 0.16f, 20), Matrix4x4.CreateScale(1f, 1f, 0.7f) * Matrix4x4.CreateTranslation(0f, -0.17f, 0f), Body),
         };
         var mesh = Mesh.Combine(kit);
         var r = go.AddComponent<MeshRenderer>();

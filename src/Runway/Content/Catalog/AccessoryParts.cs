@@ -87,7 +87,7 @@ internal static class AccessoryParts
         {
             var a = i * MathF.Tau / count;
             var front = (1f + MathF.Cos(a)) * 0.5f;
-            points[i] = new Vector3(MathF.Sin(a) * width, lift - (drop * front * front), (MathF.Cos(a) * depth) + (front * drop * 0.35f));
+            points[i] = new Vector3(MathF.Sin(a) * width, lift - (drop * front * front), (MathF.Cos(a) * depth) + (front * front * (0.015f + (drop * 0.5f))));
         }
 
         return points;

@@ -14,7 +14,8 @@ internal static partial class ItemShapes
             case "tote":
                 var tall = 0.26f + (0.03f * (v % 2));
                 // A four-sided frustum turned square-on and flattened: a tote widening to its top.
-                kit.Add(MeshBuilder.Frustum(0.15f, 0.17f, tall, 4), p.Main, V(0f, -0.08f - (tall * 0.5f), 0f), V(0f, 45f, 0f), V(1.4f, 1f, 0.35f));
+                var body = MeshBuilder.Frustum(0.15f, 0.17f, tall, 4).Transformed(System.Numerics.Matrix4x4.CreateRotationY(MathF.PI / 4f));
+                kit.Add(body, p.Main, V(0f, -0.08f - (tall * 0.5f), 0f), null, V(1.1f, 1f, 0.32f));
                 Handle(kit, p.Second, 0.075f, 0.08f, 0.012f, 0.028f);
                 Handle(kit, p.Second, 0.075f, 0.08f, -0.012f, -0.028f);
                 if (v % 3 == 0)

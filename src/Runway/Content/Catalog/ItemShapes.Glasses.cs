@@ -98,7 +98,7 @@ internal static partial class ItemShapes
     private static void Visor(string look, Paint p, ModelKit kit, int v)
     {
         var cyber = look == "cyber visor";
-        var lens = cyber ? p.Detail : p.Main;
+        var lens = cyber ? p.Detail : p.Main.Tone(-0.2f);
         var frame = cyber ? Paint.Silver : Paint.Dark;
         var height = cyber ? 0.05f + (0.008f * (v % 2)) : 0.045f;
 
@@ -109,7 +109,7 @@ internal static partial class ItemShapes
             var a = ((i / (float)(Facets - 1)) - 0.5f) * 2.2f;
             var at = V(MathF.Sin(a) * 0.13f, 0f, (MathF.Cos(a) * 0.13f) - 0.125f);
             var h = height * (1f - (0.25f * MathF.Abs(a) / 1.1f));
-            kit.Block(V(0.042f, h, 0.008f), lens, at, V(0f, a * 180f / MathF.PI, 0f));
+            kit.Block(V(0.05f, h, 0.008f), i % 2 == 0 ? lens : lens.Tone(0.15f), at, V(0f, a * 180f / MathF.PI, 0f));
             if (cyber && i % 2 == 0)
             {
                 kit.Block(V(0.03f, 0.004f, 0.003f), Color.White, at + V(0f, h * 0.25f, 0.004f), V(0f, a * 180f / MathF.PI, 0f));

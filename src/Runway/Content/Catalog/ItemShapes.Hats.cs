@@ -126,8 +126,9 @@ internal static partial class ItemShapes
             case "cap":
                 CapDome(kit, p.Main, 0.146f);
                 kit.Bead(0.014f, p.Second, V(0f, 0.012f, 0f));
+                // The visor: a flattened dome reaching well out over the face (or the neck, worn backwards).
                 var back = v % 3 == 2;
-                kit.Add(MeshBuilder.Cylinder(0.1f, 0.01f, kit.Round * 2), p.Second, V(0f, -0.07f, back ? -0.15f : 0.15f), V(back ? -10f : 10f, 0f, 0f), V(1f, 1f, 0.9f));
+                kit.Add(MeshBuilder.Sphere(0.13f, kit.Round + 4, kit.Round / 2), p.Second, V(0f, -0.075f, back ? -0.1f : 0.1f), V(back ? -8f : 8f, 0f, 0f), V(0.95f, 0.09f, 1.05f));
                 kit.Hoop(0.143f, 0.006f, p.Second, V(0f, -0.08f, 0f));
                 if (v % 2 == 0)
                 {
@@ -170,10 +171,12 @@ internal static partial class ItemShapes
                 return true;
             case "santa hat":
                 var red = Color.FromHex("#D32F2F");
-                kit.Frustum(0.142f, 0.09f, 0.07f, red, V(0f, -0.03f, 0f));
-                kit.Cone(0.09f, 0.13f, red, V(0f, 0.07f, -0.035f), V(-35f, 0f, v % 2 == 0 ? 10f : -10f));
-                kit.Hoop(0.145f, 0.03f, Color.White, V(0f, -0.065f, 0f), null, V(1f, 1.2f, 1f));
-                kit.Bead(0.035f, Color.White, V(v % 2 == 0 ? -0.04f : 0.04f, 0.1f, -0.15f));
+                // A soft cone rising from the fur, its tip flopping over to one side and back.
+                var flop = v % 2 == 0 ? 1f : -1f;
+                kit.Lathe(new[] { new Vector2(0.143f, -0.07f), new Vector2(0.135f, 0f), new Vector2(0.1f, 0.07f), new Vector2(0.06f, 0.13f), new Vector2(0f, 0.16f) }, red, Vector3.Zero);
+                kit.Cone(0.055f, 0.12f, red, V(flop * 0.05f, 0.13f, -0.04f), V(-40f, 0f, flop * -60f));
+                kit.Hoop(0.148f, 0.03f, Color.White, V(0f, -0.065f, 0f), null, V(1f, 1.2f, 1f));
+                kit.Bead(0.035f, Color.White, V(flop * 0.11f, 0.1f, -0.08f));
                 kit.Bead(0.018f, p.Main, V(-0.1f, -0.07f, 0.11f));
                 if (v % 3 == 1)
                 {
@@ -183,9 +186,11 @@ internal static partial class ItemShapes
 
                 return true;
             case "space helmet":
-                kit.Sphere(0.2f, Color.FromHex("#F2F4FA"), HeadCentre + V(0f, 0.01f, 0f));
-                kit.Sphere(0.17f, Color.FromHex("#1E2A5A"), HeadCentre + V(0f, 0.01f, 0.055f), V(1f, 0.82f, 0.9f));
-                kit.Bead(0.03f, Color.White, HeadCentre + V(-0.07f, 0.07f, 0.2f), V(1f, 0.6f, 0.3f));
+                // Big round shapes need more sides than the kit's default to keep their outline smooth.
+                var fine = kit.Round + 6;
+                kit.Add(MeshBuilder.Sphere(0.2f, fine, fine / 2), Color.FromHex("#F2F4FA"), HeadCentre + V(0f, 0.01f, 0f));
+                kit.Add(MeshBuilder.Sphere(0.16f, fine, fine / 2), Color.FromHex("#1E2A5A"), HeadCentre + V(0f, 0.015f, 0.085f), null, V(1f, 0.72f, 0.75f));
+                kit.Bead(0.03f, Color.White, HeadCentre + V(-0.06f, 0.06f, 0.2f), V(1.2f, 0.5f, 0.3f));
                 kit.Hoop(0.17f, 0.022f, p.Main, HeadCentre + V(0f, -0.16f, 0f));
                 kit.Cylinder(0.005f, 0.08f, Paint.Silver, V(0.1f, 0.1f, -0.03f), V(0f, 0f, -20f));
                 kit.Bead(0.016f, p.Detail, V(0.115f, 0.14f, -0.03f));
@@ -345,7 +350,7 @@ internal static partial class ItemShapes
         var side = v % 2 == 0 ? 1f : -1f;
         var at = V(side * 0.07f, -0.005f, 0.03f);
         var tilt = V(-15f, 0f, side * -25f);
-        var size = look == "velvet bow" ? 1.2f : 1f + (0.12f * (v % 3));
+        var size = look == "velvet bow" ? 1.55f : 1.3f + (0.12f * (v % 3));
         var loop = new Vector2[] { new(0f, 0f), new(0.075f, 0.04f), new(0.085f, 0.0f), new(0.075f, -0.04f) };
         var left = new Vector2[] { new(0f, 0f), new(-0.075f, -0.04f), new(-0.085f, 0.0f), new(-0.075f, 0.04f) };
         kit.Flat(Smooth(loop), 0.03f, main, at, tilt, V(size, size, 1f));
@@ -396,14 +401,21 @@ internal static partial class ItemShapes
         if (v % 3 == 2)
         {
             // A tiara: a front arc of rising points.
-            kit.Tube(AccessoryParts.Arc(HeadCentre, 0.145f, -80f, 80f, kit.Pts(11)), 0.006f, Paint.Gold);
+            var front = new Vector3[kit.Pts(11)];
+            for (var i = 0; i < front.Length; i++)
+            {
+                var a = ((i / (float)(front.Length - 1)) - 0.5f) * 2.6f;
+                front[i] = V(MathF.Sin(a) * 0.14f, -0.04f + (0.012f * MathF.Cos(a)), MathF.Cos(a) * 0.14f);
+            }
+
+            kit.Tube(front, 0.007f, Paint.Gold);
             for (var i = -3; i <= 3; i++)
             {
                 var a = i * 0.3f;
-                var h = 0.05f - (MathF.Abs(i) * 0.012f);
-                var at = V(MathF.Sin(a) * 0.135f, -0.03f + (MathF.Cos(a) * 0.01f), MathF.Cos(a) * 0.135f);
-                kit.Cone(0.014f, h, Paint.Gold, at, V(-10f, a * 180f / MathF.PI, 0f));
-                kit.Bead(i == 0 ? 0.016f : 0.007f, i == 0 ? p.Main : Paint.Cream, at + V(0f, h + 0.006f, 0f));
+                var h = 0.075f - (MathF.Abs(i) * 0.016f);
+                var at = V(MathF.Sin(a) * 0.14f, -0.028f + (h * 0.5f), MathF.Cos(a) * 0.14f);
+                kit.Cone(0.02f, h, Paint.Gold, at, V(-12f, a * 180f / MathF.PI, 0f), V(1f, 1f, 0.5f));
+                kit.Bead(i == 0 ? 0.018f : 0.008f, i == 0 ? p.Main : Paint.Cream, at + V(0f, (h * 0.5f) + 0.008f, 0.01f));
             }
 
             return;

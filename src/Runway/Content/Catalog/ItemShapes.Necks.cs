@@ -64,9 +64,9 @@ internal static partial class ItemShapes
 
                 return true;
             case "choker":
-                kit.Hoop(0.058f, 0.011f, v % 2 == 0 ? Paint.Dark : p.Second, V(0f, 0.06f, 0f), null, V(1f, 1.3f, 1f));
-                var charm = V(0f, 0.04f, 0.07f);
-                kit.Tube(new[] { V(0f, 0.055f, 0.066f), charm }, 0.002f, Paint.Silver, sides: 4);
+                kit.Hoop(0.054f, 0.011f, v % 2 == 0 ? Paint.Dark : p.Second, V(0f, 0.04f, 0f), null, V(1f, 1.3f, 1f));
+                var charm = V(0f, 0.018f, 0.066f);
+                kit.Tube(new[] { V(0f, 0.033f, 0.062f), charm }, 0.002f, Paint.Silver, sides: 4);
                 if (v % 3 == 0)
                 {
                     kit.Flat(AccessoryParts.Heart(0.028f, kit.Pts(16)), 0.006f, p.Main, charm + V(0f, -0.01f, 0.003f));

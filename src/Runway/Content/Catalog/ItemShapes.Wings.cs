@@ -24,6 +24,34 @@ internal static partial class ItemShapes
             switch (look)
             {
                 case "angel":
+                    // An arm arching up and out, the feathers hanging from it: short coverts in front, long
+                    // primaries behind, each row a little longer towards the tip.
+                    var arm = new Vector3[kit.Pts(10)];
+                    for (var i = 0; i < arm.Length; i++)
+                    {
+                        var t = i / (float)(arm.Length - 1);
+                        arm[i] = At(0.03f + (t * 0.3f), 0.04f + (MathF.Sin(t * MathF.PI * 0.6f) * 0.26f));
+                    }
+
+                    var feathers = new[] { (0.2f, 0.34f, 5, Color.FromHex("#F3F0FF"), -0.02f), (0.14f, 0.22f, 5, Color.White, 0f), (0.08f, 0.12f, 4, v % 2 == 0 ? Color.White : p.Main.Tone(0.7f), 0.014f) };
+                    foreach (var (shortest, longest, full, tint, depth) in feathers)
+                    {
+                        var count = kit.Round >= 10 ? full : Math.Max(2, full - 2);
+                        for (var i = 0; i < count; i++)
+                        {
+                            var t = count == 1 ? 1f : i / (float)(count - 1);
+                            var f = t * (arm.Length - 1);
+                            var root = Vector3.Lerp(arm[(int)MathF.Floor(f)], arm[(int)MathF.Ceiling(f)], f - MathF.Floor(f));
+                            var len = shortest + ((longest - shortest) * t);
+                            var angle = -100f + (t * 45f);
+                            kit.Flat(AccessoryParts.Leaf(len, len * 0.36f, kit.Pts(8)), 0.01f, tint, root + V(0f, 0.01f, depth), V(0f, yaw, s * (angle - 90f)));
+                        }
+                    }
+
+                    kit.Tube(arm, 0.018f, Color.White);
+                    kit.Bead(0.02f, p.Main, At(0.04f, 0.05f) + V(0f, 0f, 0.02f));
+                    kit.Flat(AccessoryParts.Heart(0.04f, kit.Pts(16)), 0.008f, p.Main, At(0.02f, 0.03f) + V(0f, 0f, 0.02f), V(0f, yaw, 0f));
+                    break;
                 case "feather cape wings":
                     var cape = look == "feather cape wings";
                     var rows = cape ? new[] { (0.16f, 6, p.Main), (0.12f, 5, p.Second), (0.08f, 3, p.Main.Tone(0.3f)) } : new[] { (0.18f, 6, Color.White), (0.13f, 5, Color.FromHex("#F4F1FF")), (0.09f, 4, v % 2 == 0 ? Color.White : p.Second.Tone(0.6f)) };
@@ -43,11 +71,7 @@ internal static partial class ItemShapes
                         }
                     }
 
-                    kit.Bead(0.02f, cape ? Paint.Gold : p.Main, At(0.04f, 0.1f));
-                    if (!cape)
-                    {
-                        kit.Flat(AccessoryParts.Heart(0.04f, kit.Pts(16)), 0.008f, p.Main, At(0.02f, 0.03f), V(0f, yaw, 0f));
-                    }
+                    kit.Bead(0.02f, Paint.Gold, At(0.04f, 0.1f));
 
                     break;
                 case "butterfly":

@@ -28,14 +28,14 @@ public static class EffectTemplates
     {
         var go = styleName switch
         {
-            "Sparkle Trail" => Build(styleName, false, EffectMotion.Trail, 22, MaterialKind.Unlit, i => EffectShapes.Sparkle(0.05f, Pick(i, Gold, Color.White, Pink, Color.FromHex("#FFF2A8"))), 1.8f, 0.4f, 0.3f, -0.5f),
-            "Heart Aura" => Build(styleName, false, EffectMotion.Aura, 12, MaterialKind.Lit, i => EffectShapes.Heart(0.06f, Pick(i, Pink, Color.FromHex("#FF4F8B"), Color.FromHex("#FFB3D1"))), 3.2f, 0.42f, 0.7f, -0.9f),
+            "Sparkle Trail" => Build(styleName, false, EffectMotion.Trail, 22, MaterialKind.Unlit, i => EffectShapes.Sparkle(0.07f, Pick(i, Gold, Color.White, Pink, Color.FromHex("#FFF2A8"))), 1.8f, 0.4f, 0.3f, -0.5f),
+            "Heart Aura" => Build(styleName, false, EffectMotion.Aura, 12, MaterialKind.Lit, i => EffectShapes.Heart(0.075f, Pick(i, Pink, Color.FromHex("#FF4F8B"), Color.FromHex("#FFB3D1"))), 3.2f, 0.42f, 0.7f, -0.9f),
             "Butterfly Glow" => Build(styleName, false, EffectMotion.Flutter, 8, MaterialKind.Unlit, Butterfly, 4f, 0.5f, 0.6f, -0.4f),
-            "Snowfall" => Build(styleName, true, EffectMotion.Fall, 18, MaterialKind.Unlit, i => EffectShapes.Snowflake(0.035f, Pick(i, Color.White, Color.FromHex("#D6F1FF"), Color.FromHex("#BFE4FF"))), 5f, 0.62f, 0.6f, -1.7f),
+            "Snowfall" => Build(styleName, true, EffectMotion.Fall, 18, MaterialKind.Unlit, i => EffectShapes.Snowflake(0.045f, Pick(i, Color.White, Color.FromHex("#D6F1FF"), Color.FromHex("#BFE4FF"))), 5f, 0.62f, 0.6f, -1.7f),
             "Starlight Halo" => Halo(styleName),
-            "Bubbles" => Build(styleName, false, EffectMotion.Rise, 8, MaterialKind.Transparent, i => EffectShapes.Bubble(0.07f, Pick(i, Color.FromHex("#9FE8FF"), Color.FromHex("#FFC2EE"), Color.FromHex("#C9B8FF"))), 4f, 0.45f, 0.9f, -1f),
-            "Confetti" => Build(styleName, true, EffectMotion.Tumble, 40, MaterialKind.Lit, i => EffectShapes.Confetti(0.03f, Pick(i, Color.FromHex("#FF5FA2"), Color.FromHex("#FFD23F"), Color.FromHex("#3FD0FF"), Color.FromHex("#7CE38B"), Color.FromHex("#B47CFF"))), 3.5f, 0.6f, 0.7f, -1.7f),
-            "Petal Rain" => Build(styleName, true, EffectMotion.Fall, 22, MaterialKind.Lit, i => EffectShapes.Petal(0.045f, Pick(i, Color.FromHex("#FFB7D0"), Color.FromHex("#FFD9E6"), Color.FromHex("#FF8DB5")), Color.FromHex("#FFF4B8")), 5.5f, 0.62f, 0.6f, -1.7f),
+            "Bubbles" => Build(styleName, false, EffectMotion.Rise, 8, MaterialKind.Unlit, i => EffectShapes.Bubble(0.09f, Pick(i, Color.FromHex("#DDF7FF"), Color.FromHex("#FFE3F6"), Color.FromHex("#E9E1FF"))), 4f, 0.45f, 0.9f, -1f),
+            "Confetti" => Build(styleName, true, EffectMotion.Tumble, 40, MaterialKind.Lit, i => EffectShapes.Confetti(0.038f, Pick(i, Color.FromHex("#FF5FA2"), Color.FromHex("#FFD23F"), Color.FromHex("#3FD0FF"), Color.FromHex("#7CE38B"), Color.FromHex("#B47CFF"))), 3.5f, 0.6f, 0.7f, -1.7f),
+            "Petal Rain" => Build(styleName, true, EffectMotion.Fall, 22, MaterialKind.Lit, i => EffectShapes.Petal(0.055f, Pick(i, Color.FromHex("#FFB7D0"), Color.FromHex("#FFD9E6"), Color.FromHex("#FF8DB5")), Color.FromHex("#FFF4B8")), 5.5f, 0.62f, 0.6f, -1.7f),
             "Neon Ring" => Neon(styleName),
             _ => null,
         };
@@ -50,7 +50,7 @@ public static class EffectTemplates
 
     private static GameObject Halo(string name)
     {
-        var go = Build(name, true, EffectMotion.Halo, 10, MaterialKind.Unlit, i => EffectShapes.Star(i % 2 == 0 ? 0.035f : 0.026f, Pick(i, Gold, Color.FromHex("#FFF6C8"))), 1f, 0.17f, 0.14f, 0.14f);
+        var go = Build(name, true, EffectMotion.Halo, 10, MaterialKind.Unlit, i => EffectShapes.Star(i % 2 == 0 ? 0.045f : 0.032f, Pick(i, Gold, Color.FromHex("#FFF6C8"))), 1f, 0.17f, 0.14f, 0.14f);
         AddStill(go, "Ring", EffectShapes.Ring(0.16f, 0.007f, Gold), new Vector3(0f, 0.13f, 0f));
         return go;
     }
@@ -60,16 +60,16 @@ public static class EffectTemplates
         const int Segments = 22;
         const float Radius = 0.32f;
         var length = MathF.Tau * Radius / Segments * 0.72f;
-        var go = Build(name, true, EffectMotion.Spin, Segments, MaterialKind.Unlit, i => EffectShapes.NeonBar(length, 0.022f, i % 2 == 0 ? Color.FromHex("#3CF2FF") : Color.FromHex("#FF4FD8")), 1f, Radius, -0.12f, -0.12f);
+        var go = Build(name, true, EffectMotion.Spin, Segments, MaterialKind.Unlit, i => EffectShapes.NeonBar(length, 0.028f, i % 2 == 0 ? Color.FromHex("#3CF2FF") : Color.FromHex("#FF4FD8")), 1f, Radius, -0.12f, -0.12f);
         AddStill(go, "Glow", EffectShapes.Ring(Radius, 0.006f, Color.FromHex("#C9A8FF")), new Vector3(0f, -0.12f, 0f));
         return go;
     }
 
     private static Mesh Butterfly(int i) => (i % 3) switch
     {
-        0 => EffectShapes.Butterfly(0.07f, Color.FromHex("#7FD8FF"), Color.FromHex("#C9F1FF")),
-        1 => EffectShapes.Butterfly(0.07f, Color.FromHex("#FF9BD2"), Color.FromHex("#FFE0F0")),
-        _ => EffectShapes.Butterfly(0.07f, Color.FromHex("#FFD66B"), Color.FromHex("#FFF3C4")),
+        0 => EffectShapes.Butterfly(0.09f, Color.FromHex("#7FD8FF"), Color.FromHex("#C9F1FF")),
+        1 => EffectShapes.Butterfly(0.09f, Color.FromHex("#FF9BD2"), Color.FromHex("#FFE0F0")),
+        _ => EffectShapes.Butterfly(0.09f, Color.FromHex("#FFD66B"), Color.FromHex("#FFF3C4")),
     };
 
     private static GameObject Build(string name, bool isTop, EffectMotion motion, int count, MaterialKind kind, Func<int, Mesh> meshOf, float period, float radius, float top, float bottom)
@@ -77,11 +77,6 @@ public static class EffectTemplates
         var go = TemplateShelf.NewTemplate("Effect " + name);
         go.AddComponent<PlayerEffect>().isTop = isTop;
         var material = new Material(kind, "effect " + name);
-        if (kind == MaterialKind.Transparent)
-        {
-            material.Color = Color.White;
-        }
-
         // Particles of one colour share a mesh, so the renderer can draw them together.
         var meshes = new Dictionary<int, Mesh>();
         var particles = new Transform[count];
