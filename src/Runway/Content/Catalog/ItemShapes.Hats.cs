@@ -128,7 +128,7 @@ internal static partial class ItemShapes
                 kit.Bead(0.014f, p.Second, V(0f, 0.012f, 0f));
                 // The visor: a flattened dome reaching well out over the face (or the neck, worn backwards).
                 var back = v % 3 == 2;
-                kit.Add(MeshBuilder.Sphere(0.13f, kit.Round + 4, kit.Round / 2), p.Second, V(0f, -0.075f, back ? -0.1f : 0.1f), V(back ? -8f : 8f, 0f, 0f), V(0.95f, 0.09f, 1.05f));
+                kit.Add(MeshBuilder.Sphere(0.13f, kit.Round + 4, kit.Round / 2), p.Second, V(0f, -0.07f, back ? -0.1f : 0.1f), V(back ? -14f : 14f, 0f, 0f), V(0.95f, 0.14f, 1.1f));
                 kit.Hoop(0.143f, 0.006f, p.Second, V(0f, -0.08f, 0f));
                 if (v % 2 == 0)
                 {
@@ -189,8 +189,10 @@ internal static partial class ItemShapes
                 // Big round shapes need more sides than the kit's default to keep their outline smooth.
                 var fine = kit.Round + 6;
                 kit.Add(MeshBuilder.Sphere(0.2f, fine, fine / 2), Color.FromHex("#F2F4FA"), HeadCentre + V(0f, 0.01f, 0f));
-                kit.Add(MeshBuilder.Sphere(0.16f, fine, fine / 2), Color.FromHex("#1E2A5A"), HeadCentre + V(0f, 0.015f, 0.085f), null, V(1f, 0.72f, 0.75f));
-                kit.Bead(0.03f, Color.White, HeadCentre + V(-0.06f, 0.06f, 0.2f), V(1.2f, 0.5f, 0.3f));
+                // The visor bulges out of the shell's front, its edge hidden under a rim.
+                kit.Add(MeshBuilder.Sphere(0.15f, kit.Round + 2, (kit.Round + 2) / 2), Color.FromHex("#1E2A5A"), HeadCentre + V(0f, 0.01f, 0.14f), null, V(1f, 0.72f, 0.55f));
+                kit.Add(MeshBuilder.Torus(0.135f, 0.014f, kit.Round * 2, 4), Paint.Silver, HeadCentre + V(0f, 0.01f, 0.155f), V(90f, 0f, 0f), V(1f, 1f, 0.72f));
+                kit.Bead(0.028f, Color.White, HeadCentre + V(-0.06f, 0.05f, 0.215f), V(1.3f, 0.5f, 0.3f));
                 kit.Hoop(0.17f, 0.022f, p.Main, HeadCentre + V(0f, -0.16f, 0f));
                 kit.Cylinder(0.005f, 0.08f, Paint.Silver, V(0.1f, 0.1f, -0.03f), V(0f, 0f, -20f));
                 kit.Bead(0.016f, p.Detail, V(0.115f, 0.14f, -0.03f));

@@ -33,7 +33,7 @@ internal static partial class ItemShapes
                         arm[i] = At(0.03f + (t * 0.3f), 0.04f + (MathF.Sin(t * MathF.PI * 0.6f) * 0.26f));
                     }
 
-                    var feathers = new[] { (0.2f, 0.34f, 5, Color.FromHex("#F3F0FF"), -0.02f), (0.14f, 0.22f, 5, Color.White, 0f), (0.08f, 0.12f, 4, v % 2 == 0 ? Color.White : p.Main.Tone(0.7f), 0.014f) };
+                    var feathers = new[] { (0.2f, 0.34f, 4, Color.FromHex("#F3F0FF"), -0.02f), (0.14f, 0.22f, 5, Color.White, 0f), (0.08f, 0.12f, 4, v % 2 == 0 ? Color.White : p.Main.Tone(0.7f), 0.014f) };
                     foreach (var (shortest, longest, full, tint, depth) in feathers)
                     {
                         var count = kit.Round >= 10 ? full : Math.Max(2, full - 2);

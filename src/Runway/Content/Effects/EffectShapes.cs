@@ -49,14 +49,13 @@ internal static class EffectShapes
 
     public static Mesh Confetti(float size, Color color) => MeshBuilder.Box(new Vector3(size * 1.6f, size, size * 0.12f), color);
 
-    /// <summary>A cartoon bubble: a pale ball with a bright rim facing out and a spot of shine.</summary>
+    /// <summary>A cartoon bubble: a pale ball with a spot of shine.</summary>
     public static Mesh Bubble(float size, Color tint)
     {
         var shell = MeshBuilder.Sphere(size, 12, 7, tint);
-        var rim = MeshBuilder.Torus(size * 0.98f, size * 0.07f, 20, 3, Color.White).Transformed(Matrix4x4.CreateRotationX(MathF.PI / 2f));
         var shine = MeshBuilder.Sphere(size * 0.22f, 6, 3, Color.White)
             .Transformed(Matrix4x4.CreateScale(1f, 0.6f, 0.5f) * Matrix4x4.CreateTranslation(-size * 0.42f, size * 0.45f, size * 0.7f));
-        return Combine("bubble", shell, rim, shine);
+        return Combine("bubble", shell, shine);
     }
 
     public static Mesh Butterfly(float size, Color wing, Color edge)
