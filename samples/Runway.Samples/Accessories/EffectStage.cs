@@ -92,8 +92,9 @@ internal static class EffectStage
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Combine(parts);
         r.Material = new Material(MaterialKind.Lit, "figure");
-        Mannequin.Holder(go, "top", new Vector3(0f, 1.7f, 0f));
-        Mannequin.Holder(go, "back", new Vector3(0f, 1.1f, -0.12f));
+        // Where the figure keeps its effect holders.
+        Mannequin.Holder(go, "top", new Vector3(0f, 1.95f, 0f));
+        Mannequin.Holder(go, "back", new Vector3(0f, 1.25f, -0.22f));
         return go.Transform;
     }
 }

@@ -15,7 +15,7 @@ internal static class Mannequin
     public static readonly Vector3 Crown = HeadCentre + new Vector3(0f, HeadRadius, 0f);
     public static readonly Vector3 Eyes = HeadCentre + new Vector3(0f, 0.005f, HeadRadius);
     public static readonly Vector3 Neck = new(0f, 0.02f, 0f);
-    public static readonly Vector3 Back = new(0f, -0.22f, 0f);
+    public static readonly Vector3 Back = new(0f, -0.14f, -0.08f);
     public static readonly Vector3 Hand = new(0.2f, 0.02f, 0.05f);
 
     private static readonly Color Skin = Color.FromHex("#F6D7C8");

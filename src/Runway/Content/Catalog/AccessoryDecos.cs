@@ -38,7 +38,7 @@ internal static class AccessoryDecos
                 kit.Add(MeshBuilder.Sphere(0.14f, 10, 5), form, new Vector3(0f, -0.1f, 0f), null, new Vector3(1f, 0.8f, 0.7f));
                 break;
             case ItemType.Wing:
-                kit.Add(MeshBuilder.Cylinder(0.02f, 0.4f, 6), form, new Vector3(0f, -0.1f, -0.13f));
+                kit.Add(MeshBuilder.Cylinder(0.02f, 0.4f, 6), form, new Vector3(0f, -0.1f, -0.04f));
                 break;
             default:
                 // A plump cushion the bag rests on, with a button in its middle.

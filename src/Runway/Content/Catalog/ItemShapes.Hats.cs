@@ -128,7 +128,7 @@ internal static partial class ItemShapes
                 kit.Bead(0.014f, p.Second, V(0f, 0.012f, 0f));
                 // The visor: a flattened dome reaching well out over the face (or the neck, worn backwards).
                 var back = v % 3 == 2;
-                kit.Add(MeshBuilder.Sphere(0.13f, kit.Round + 4, kit.Round / 2), p.Second, V(0f, -0.07f, back ? -0.1f : 0.1f), V(back ? -14f : 14f, 0f, 0f), V(0.95f, 0.14f, 1.1f));
+                kit.Add(MeshBuilder.Sphere(0.13f, kit.Round + 4, kit.Round / 2), p.Second, V(0f, -0.07f, back ? -0.1f : 0.1f), V(back ? 14f : -14f, 0f, 0f), V(0.95f, 0.14f, 1.1f));
                 kit.Hoop(0.143f, 0.006f, p.Second, V(0f, -0.08f, 0f));
                 if (v % 2 == 0)
                 {
@@ -429,11 +429,11 @@ internal static partial class ItemShapes
         for (var i = 0; i < points; i++)
         {
             var a = i * MathF.Tau / points;
-            var at = V(MathF.Sin(a) * 0.135f, 0.015f, MathF.Cos(a) * 0.135f);
+            var at = V(MathF.Sin(a) * 0.135f, 0.04f, MathF.Cos(a) * 0.135f);
             kit.Cone(0.028f, 0.06f, Paint.Gold, at);
             if (kit.Round >= 10)
             {
-                kit.Bead(0.009f, Paint.Cream, at + V(0f, 0.062f, 0f));
+                kit.Bead(0.009f, Paint.Cream, at + V(0f, 0.033f, 0f));
             }
 
             kit.Bead(0.011f, i % 2 == 0 ? gem : p.Main, V(MathF.Sin(a) * 0.141f, -0.012f, MathF.Cos(a) * 0.141f), V(1f, 1f, 0.6f));

@@ -119,19 +119,25 @@ internal static partial class ItemShapes
                 Scarf(look, p, kit, v);
                 return true;
             case "feather boa":
+                // A soft rope round the neck with feather tufts bristling out of it, its two ends hanging down the front.
                 var boa = AccessoryParts.Drape(0.095f, 0.085f, 0.03f, kit.Round >= 10 ? 14 : 9, 0.02f);
-                for (var i = 0; i < boa.Length; i++)
+                kit.Tube(boa, 0.028f, p.Main, closed: true);
+                var left = new[] { V(0.06f, 0.0f, 0.1f), V(0.065f, -0.1f, 0.12f), V(0.06f, -0.2f, 0.12f) };
+                var right = new[] { V(-0.06f, 0.0f, 0.1f), V(-0.062f, -0.08f, 0.118f), V(-0.058f, v % 2 == 0 ? -0.15f : -0.12f, 0.118f) };
+                kit.Tube(left, 0.026f, p.Main);
+                kit.Tube(right, 0.026f, p.Main);
+                var tufts = kit.Round >= 10 ? 1 : 2;
+                for (var i = 0; i < boa.Length; i += tufts)
                 {
-                    kit.Bead(0.03f, i % 2 == 0 ? p.Main : p.Main.Tone(0.25f), boa[i], V(1f, 0.85f, 1f));
+                    var a = i * 360f / boa.Length;
+                    kit.Flat(AccessoryParts.Leaf(0.05f, 0.022f, kit.Pts(8)), 0.004f, i % 2 == 0 ? p.Second : p.Main.Tone(0.35f), boa[i], V(0f, a, (i % 3) * 120f));
                 }
 
-                // The two ends hang down the front, one longer than the other.
-                for (var i = 0; i < 5; i++)
+                foreach (var end in new[] { left, right })
                 {
-                    kit.Bead(0.026f, i % 2 == 0 ? p.Main : p.Second, V(0.05f + (i * 0.004f), -0.04f - (i * 0.045f), 0.11f), V(1f, 0.85f, 1f));
-                    if (i < 3 + (v % 2))
+                    foreach (var at in end)
                     {
-                        kit.Bead(0.026f, i % 2 == 0 ? p.Main.Tone(0.25f) : p.Main, V(-0.055f, -0.04f - (i * 0.045f), 0.11f), V(1f, 0.85f, 1f));
+                        kit.Flat(AccessoryParts.Leaf(0.045f, 0.02f, kit.Pts(8)), 0.004f, p.Second, at, V(0f, 0f, 150f + (at.Y * 400f)));
                     }
                 }
 

@@ -4,12 +4,12 @@ using Runway.Engine.Rendering;
 namespace Runway.Content.Catalog;
 
 /// <summary>
-/// Wings, from the middle of the back: they root just behind it (z -0.12) and spread out to both sides, up
-/// and a little back, so they frame the figure from the front as well.
+/// Wings, from the wing holder on the back: they root a little behind it and spread out to both sides, up and a
+/// little back, so they frame the figure from the front as well.
 /// </summary>
 internal static partial class ItemShapes
 {
-    private const float WingRoot = -0.13f;
+    private const float WingRoot = -0.04f;
 
     private static bool Wing(string look, Paint p, ModelKit kit)
     {

@@ -36,6 +36,9 @@ public sealed class EffectParticles : Behaviour
     /// <summary>Full size of a particle at the height of its life.</summary>
     public float size = 1f;
 
+    /// <summary>How far in front of the holder the paths circle: the back holder sits behind the body.</summary>
+    public float forward;
+
     private float elapsed;
 
     protected override void OnEnable() => elapsed = 0f;
@@ -82,7 +85,7 @@ public sealed class EffectParticles : Behaviour
             {
                 var a = angle + (u * 0.9f);
                 var r = radius * (0.85f + (0.15f * MathF.Sin((t * 2f) + i)));
-                position = new Vector3(MathF.Sin(a) * r, bottom + ((top - bottom) * u), MathF.Cos(a) * r * 0.8f);
+                position = new Vector3(MathF.Sin(a) * r, bottom + ((top - bottom) * u), forward + (MathF.Cos(a) * r * 0.8f));
                 rotation = Quaternion.CreateFromYawPitchRoll(a + (0.5f * MathF.Sin((t * 3f) + i)), 0f, 0.25f * MathF.Sin((t * 2.5f) + i));
                 var beat = 1f + (0.18f * MathF.Max(0f, MathF.Sin((t * 7f) + i)));
                 scale = new Vector3(life * beat);
@@ -94,7 +97,7 @@ public sealed class EffectParticles : Behaviour
                 var a = angle + (t * (0.55f + (0.3f * lane)));
                 var r = radius * (0.9f + (0.2f * MathF.Sin((t * 1.3f) + i)));
                 var y = bottom + ((top - bottom) * (0.5f + (0.5f * MathF.Sin((t * 0.7f) + (i * 2.1f)))));
-                position = new Vector3(MathF.Sin(a) * r, y + (0.05f * MathF.Sin(t * 6f)), MathF.Cos(a) * r);
+                position = new Vector3(MathF.Sin(a) * r, y + (0.05f * MathF.Sin(t * 6f)), forward + (MathF.Cos(a) * r));
 
                 // Facing along the path, the wings beating by squashing across the body.
                 rotation = Quaternion.CreateFromYawPitchRoll(a + (MathF.PI / 2f), 0.5f, 0f);
@@ -134,7 +137,7 @@ public sealed class EffectParticles : Behaviour
             {
                 var r = radius * (0.6f + (0.4f * Frac(lane * 5.3f)));
                 var wobble = 0.05f * MathF.Sin((u * 12f) + i);
-                position = new Vector3((MathF.Sin(angle) * r) + wobble, bottom + ((top - bottom) * u), (MathF.Cos(angle) * r) - 0.1f);
+                position = new Vector3((MathF.Sin(angle) * r) + wobble, bottom + ((top - bottom) * u), forward + (MathF.Cos(angle) * r) - 0.1f);
                 rotation = Quaternion.Identity;
 
                 // Grows as it rises, swells once and pops at the top.
