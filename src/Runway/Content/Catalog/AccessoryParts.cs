@@ -96,7 +96,7 @@ internal static class AccessoryParts
     /// <summary>A low-poly sphere: beads, gems, pompoms. Tiny ones (pearls, studs) get the fewest sides on any kit.</summary>
     public static ModelKit Bead(this ModelKit kit, float radius, Color tint, Vector3 position, Vector3? scale = null)
     {
-        var tiny = radius < 0.013f;
+        var tiny = radius < 0.015f;
         return kit.Add(MeshBuilder.Sphere(radius, tiny ? 6 : Math.Max(6, kit.Round * 2 / 3), tiny ? 3 : Math.Max(3, kit.Round / 3)), tint, position, null, scale);
     }
 

@@ -16,10 +16,10 @@ internal static partial class ItemShapes
         {
             case "pearls":
                 var drop = 0.06f + (0.02f * (v % 2));
-                kit.BeadsAlong(AccessoryParts.Drape(0.085f, 0.075f, drop, 20), 0.011f, Paint.Cream, v % 3 == 2 ? p.Main.Tone(0.5f) : Paint.Cream);
+                kit.BeadsAlong(AccessoryParts.Drape(0.085f, 0.075f, drop, 20), 0.014f, Color.FromHex("#FFF6EA"), v % 3 == 2 ? p.Main.Tone(0.5f) : Paint.Cream);
                 if (v % 2 == 1 && kit.Round >= 10)
                 {
-                    kit.BeadsAlong(AccessoryParts.Drape(0.09f, 0.08f, drop + 0.045f, 24), 0.009f, Paint.Cream, Paint.Cream, 1);
+                    kit.BeadsAlong(AccessoryParts.Drape(0.09f, 0.08f, drop + 0.045f, 24), 0.011f, Color.FromHex("#FFF6EA"), Paint.Cream, 1);
                 }
 
                 kit.Bead(0.016f, p.Main, V(0f, 0.01f - drop, 0.075f + (drop * 0.35f) + 0.012f), V(1f, 1.3f, 0.8f));
@@ -38,17 +38,17 @@ internal static partial class ItemShapes
                 return true;
             case "shell necklace":
                 var cord = AccessoryParts.Drape(0.085f, 0.075f, 0.075f, 24);
-                kit.Tube(cord, 0.003f, Color.FromHex("#8B5A2B"), closed: true, sides: 4);
+                kit.Tube(cord, 0.004f, Color.FromHex("#8B5A2B"), closed: true, sides: 4);
                 for (var i = 9; i <= 15; i++)
                 {
                     var at = cord[i] + V(0f, -0.012f, 0.008f);
                     if (i == 12)
                     {
-                        Shell(kit, v % 2 == 0 ? Color.FromHex("#FFD1C1") : Paint.Cream, at + V(0f, -0.01f, 0f), 0.03f);
+                        Shell(kit, v % 2 == 0 ? Color.FromHex("#FFB8A0") : Paint.Cream, at + V(0f, -0.01f, 0.004f), 0.042f);
                     }
                     else
                     {
-                        kit.Bead(0.009f, i % 2 == 0 ? p.Main : Paint.Cream, at);
+                        kit.Bead(0.012f, i % 2 == 0 ? p.Main : Paint.Cream, at);
                     }
                 }
 
