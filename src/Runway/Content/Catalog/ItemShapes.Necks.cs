@@ -39,10 +39,11 @@ internal static partial class ItemShapes
             case "shell necklace":
                 var cord = AccessoryParts.Drape(0.085f, 0.075f, 0.075f, 24);
                 kit.Tube(cord, 0.004f, Color.FromHex("#8B5A2B"), closed: true, sides: 4);
-                for (var i = 9; i <= 15; i++)
+                // The drape's front is its first point: the shells hang around it.
+                for (var i = -3; i <= 3; i++)
                 {
-                    var at = cord[i] + V(0f, -0.012f, 0.008f);
-                    if (i == 12)
+                    var at = cord[(i + cord.Length) % cord.Length] + V(0f, -0.012f, 0.008f);
+                    if (i == 0)
                     {
                         Shell(kit, v % 2 == 0 ? Color.FromHex("#FFB8A0") : Paint.Cream, at + V(0f, -0.01f, 0.004f), 0.042f);
                     }
