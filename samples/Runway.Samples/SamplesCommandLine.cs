@@ -21,6 +21,8 @@ internal static class SamplesCommandLine
             renderer.UiOverlay = new UiGallery();
         }));
         root.Subcommands.Add(IconsCommand());
+        root.Subcommands.Add(AccessoriesCommand());
+        root.Subcommands.Add(Sample("effects", "Every player effect, worn on the top or the back holder of a plain figure.", _ => EffectStage.Load()));
         return root;
     }
 
@@ -40,13 +42,34 @@ internal static class SamplesCommandLine
 
             var chosen = CatalogCategories.Of(type);
             return _ => IconGridScene.Load(chosen);
-        }, category);
+        }, [category], []);
     }
 
-    private static Command Sample(string name, string description, Action<SceneRenderer> boot) => Sample(name, description, _ => boot);
+    /// <summary><c>accessories CATEGORY [PAGE]</c>: every item of Hat, Glass, Bag, Wing or Neck on a bust beside its shelf decoration.</summary>
+    private static Command AccessoriesCommand()
+    {
+        var category = new Argument<string>("CATEGORY") { Description = "Hat, Glass, Bag, Wing or Neck." };
+        var page = new Argument<int>("PAGE") { Description = "Page of 24 items, from 1.", DefaultValueFactory = _ => 1 };
+        return Sample("accessories", "Every item of one accessory category, worn on a bust beside its shelf decoration.", result =>
+        {
+            var name = result.GetValue(category) ?? string.Empty;
+            var index = Array.FindIndex(AccessoryGrid.Categories, c => string.Equals(c.ToString(), name, StringComparison.OrdinalIgnoreCase));
+            if (index < 0)
+            {
+                Console.Error.WriteLine($"CATEGORY must be one of Hat, Glass, Bag, Wing or Neck, not '{name}'.");
+                return null;
+            }
+
+            var type = AccessoryGrid.Categories[index];
+            var pageIndex = Math.Max(0, result.GetValue(page) - 1);
+            return _ => AccessoryGrid.Load(type, pageIndex);
+        }, [category, page], []);
+    }
+
+    private static Command Sample(string name, string description, Action<SceneRenderer> boot) => Sample(name, description, _ => boot, [], []);
 
     /// <summary>A sample whose boot depends on its own arguments; a null boot means they were wrong (exit code 2).</summary>
-    private static Command Sample(string name, string description, Func<ParseResult, Action<SceneRenderer>?> bootFor, params Argument[] arguments)
+    private static Command Sample(string name, string description, Func<ParseResult, Action<SceneRenderer>?> bootFor, Argument[] arguments, Option[] extraOptions)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the log (default: a samples folder in the game's data folder)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the sample quits." };
@@ -56,6 +79,11 @@ internal static class SamplesCommandLine
         foreach (var argument in arguments)
         {
             command.Arguments.Add(argument);
+        }
+
+        foreach (var option in extraOptions)
+        {
+            command.Options.Add(option);
         }
 
         command.SetAction(result =>

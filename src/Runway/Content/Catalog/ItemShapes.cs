@@ -51,6 +51,9 @@ internal static partial class ItemShapes
 /// <summary>An item's three paint colours plus fixed neutrals.</summary>
 internal readonly record struct Paint(Color Main, Color Second, Color Detail)
 {
+    /// <summary>A fixed number from the item's id, so members of one look can vary their shape too.</summary>
+    public int Variant { get; init; }
+
     public static readonly Color Gold = Color.FromHex("#D4AF37");
     public static readonly Color Silver = Color.FromHex("#C0C0C8");
     public static readonly Color Dark = Color.FromHex("#2A2A2E");

@@ -69,6 +69,10 @@ public static class ItemTemplates
         {
             item.anim = AddSway(go);
         }
+        else if (category == ItemType.Wing)
+        {
+            WingFlap.Add(go, paint.Variant);
+        }
 
         return go;
     }
@@ -78,6 +82,11 @@ public static class ItemTemplates
     {
         var look = LookArchetypes.Find(category, lookName);
         var paint = PaintOf(look, itemId);
+        if (AccessoryDecos.Handles(category))
+        {
+            return AccessoryDecos.Build(category, typeName, lookName, paint);
+        }
+
         var go = TemplateShelf.NewTemplate("Deco " + typeName);
         var standMaterial = new Material(MaterialKind.Lit, "deco stand");
         AddPart(go, "Stand", MeshBuilder.Cylinder(0.17f, 0.04f, 20, true, Color.Lerp(paint.Second, Color.White, 0.6f)), standMaterial, new Vector3(0f, 0.02f, 0f));
@@ -106,7 +115,7 @@ public static class ItemTemplates
     private static Paint PaintOf(LookArchetype? look, int itemId)
     {
         var (main, second, detail) = ThemePalettes.For(look?.AccentTheme ?? ThemePool.Modern, itemId);
-        return new Paint(main, second, detail);
+        return new Paint(main, second, detail) { Variant = (int)(ThemePalettes.Mix(itemId) >> 20) };
     }
 
     private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name)

@@ -10,8 +10,13 @@ namespace Runway.Content.Catalog;
 /// </summary>
 internal sealed class ModelKit
 {
-    private const int Round = 12;
     private readonly List<(Mesh mesh, Matrix4x4 transform, Color? tint)> parts = new();
+
+    /// <summary>A kit whose round parts have <paramref name="round"/> sides: fewer for small shelf copies.</summary>
+    public ModelKit(int round = 12) => Round = Math.Max(6, round);
+
+    /// <summary>Sides of a round part; rings and tubes scale theirs from it.</summary>
+    public int Round { get; }
 
     public int Count => parts.Count;
 

@@ -34,7 +34,9 @@ public static class ThemePalettes
         var (h, s, v) = main.ToHsv();
         var dh = ((int)((seed >> 8) % 21) - 10) / 360f * 1.5f;
         var dv = ((int)((seed >> 16) % 11) - 5) / 100f;
-        main = Color.FromHsv((h + dh + 1f) % 1f, s, Math.Clamp(v + dv, 0.08f, 1f));
+        // A white or a black has no hue to turn and no room at its end of the scale: the shift goes the other way.
+        var value = v + dv > 1f ? v - MathF.Abs(dv) - 0.01f : v + dv < 0.08f ? v + MathF.Abs(dv) + 0.01f : v + dv;
+        main = Color.FromHsv((h + dh + 1f) % 1f, s, Math.Clamp(value, 0.08f, 1f));
         return (main, second, detail);
     }
 
