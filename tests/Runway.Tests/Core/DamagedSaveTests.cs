@@ -139,8 +139,7 @@ public class DamagedSaveTests : EngineTest
         Assert.False(notice.IsShowing);
 
         // A file where the data folder was.
-        Directory.Delete(folder, recursive: true);
-        File.WriteAllText(folder, "not a folder");
+        PutAFileWhereTheFolderIs();
         data.playerData.coin = 4321;
         data.SaveData();
         Frame();
@@ -192,8 +191,7 @@ public class DamagedSaveTests : EngineTest
         BootToLobby();
         var data = GameManager.ins!.data!;
         var notice = SaveNotice.ins!;
-        Directory.Delete(folder, recursive: true);
-        File.WriteAllText(folder, "not a folder");
+        PutAFileWhereTheFolderIs();
         data.SaveData();
         Frame();
         notice.OnClickOk();
@@ -208,6 +206,26 @@ public class DamagedSaveTests : EngineTest
         Assert.False(notice.IsShowing);
         Assert.False(DataManager.IsSaveFailing);
         Assert.Contains("\"coin\":55", KeyValueStore.Open(MainPath).GetString(DataManager.Key));
+    }
+
+    /// <summary>The data folder becomes a file. The analytics writer may still be creating its files in it, so it is closed first.</summary>
+    private void PutAFileWhereTheFolderIs()
+    {
+        AnalyticsLog.Stop();
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+                break;
+            }
+            catch (IOException) when (attempt < 5)
+            {
+                System.Threading.Thread.Sleep(50);
+            }
+        }
+
+        File.WriteAllText(folder, "not a folder");
     }
 
     public override void Dispose()
