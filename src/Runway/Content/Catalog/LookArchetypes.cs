@@ -61,12 +61,12 @@ public static class LookArchetypes
 
         // Tops.
         new(ItemType.Shirt, "Shirt", 0, "tee", "22105513", Material),
-        new(ItemType.Shirt, "Shirt", 0, "blouse", "53122021"),
+        new(ItemType.Shirt, "Shirt", 0, "blouse", "53122021", Advanced),
         new(ItemType.Shirt, "Shirt", 0, "sailor top", "15103013"),
         new(ItemType.Shirt, "Shirt", 0, "jersey", "12002511", Material),
         new(ItemType.Shirt, "Shirt", 0, "knit sweater", "23010150", Material),
         new(ItemType.Shirt, "Shirt", 0, "metallic top", "30501220", Material),
-        new(ItemType.Shirt, "Shirt", 0, "tunic", "11153012"),
+        new(ItemType.Shirt, "Shirt", 0, "tunic", "11153012", Advanced),
         new(ItemType.Shirt, "Shirt", 0, "crop top", "31105205"),
         new(ItemType.Shirt, "Coat", 0, "blazer", "55110020"),
         new(ItemType.Shirt, "Coat", 0, "hoodie", "25101520"),
@@ -110,15 +110,15 @@ public static class LookArchetypes
         new(ItemType.Hair, "", 0, "bun", "52151220"),
 
         // Full dresses (points lifted to the dress scale by the catalog).
-        new(ItemType.FullDress, "", 0, "ball gown", "31150050"),
-        new(ItemType.FullDress, "", 0, "cocktail dress", "51221051"),
-        new(ItemType.FullDress, "", 0, "sundress", "22015114"),
-        new(ItemType.FullDress, "", 0, "uniform dress", "25101310"),
-        new(ItemType.FullDress, "", 0, "spacesuit", "10500210"),
-        new(ItemType.FullDress, "", 0, "tracksuit", "23202511"),
-        new(ItemType.FullDress, "", 0, "robe and toga", "10152022"),
-        new(ItemType.FullDress, "", 0, "kimono-style wrap", "51152231"),
-        new(ItemType.FullDress, "", 0, "one-piece swimsuit", "00004205"),
+        new(ItemType.FullDress, "", 0, "ball gown", "31150050", Advanced),
+        new(ItemType.FullDress, "", 0, "cocktail dress", "51221051", Advanced),
+        new(ItemType.FullDress, "", 0, "sundress", "22015114", Advanced),
+        new(ItemType.FullDress, "", 0, "uniform dress", "25101310", Advanced),
+        new(ItemType.FullDress, "", 0, "spacesuit", "10500210", Advanced),
+        new(ItemType.FullDress, "", 0, "tracksuit", "23202511", Advanced),
+        new(ItemType.FullDress, "", 0, "robe and toga", "10152022", Advanced),
+        new(ItemType.FullDress, "", 0, "kimono-style wrap", "51152231", Advanced),
+        new(ItemType.FullDress, "", 0, "one-piece swimsuit", "00004205", Advanced),
 
         // Glasses.
         new(ItemType.Glass, "", 0, "round", "35121121"),
