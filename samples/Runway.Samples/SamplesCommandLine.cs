@@ -19,16 +19,28 @@ internal static class SamplesCommandLine
             DemoScene.Load();
             renderer.UiOverlay = new UiGallery();
         }));
+        var states = new Option<string?>("--states") { Description = "Comma-separated states, one figure each (Walk, Move, Dance, Excited, Jump, Cheer, Cute, Sit, Pose1 ... Pose6)." };
+        var angle = new Option<float?>("--angle") { Description = "Camera angle around the line-up in degrees (0 = front)." };
+        root.Subcommands.Add(Sample("figure", "Dressed character figures in a line-up, each in an animation state.", (renderer, result) =>
+            FigureScene.Load((result.GetValue(states) ?? "Walk,Pose1,Pose2,Pose3,Pose4,Pose5,Pose6").Split(','), result.GetValue(angle) ?? 0f), states, angle));
         return root;
     }
 
     private static Command Sample(string name, string description, Action<SceneRenderer> boot)
+        => Sample(name, description, (renderer, _) => boot(renderer));
+
+    private static Command Sample(string name, string description, Action<SceneRenderer, ParseResult> boot, params Option[] extra)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the log (default: a samples folder in the game's data folder)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the sample quits." };
         var quitAfter = new Option<int?>("--quit-after") { Description = "Quit after this many frames." };
         var window = new Option<string?>("--window") { Description = "Window size as WIDTHxHEIGHT (default 1600x900)." };
         var command = new Command(name, description) { dataDir, screenshot, quitAfter, window };
+        foreach (var option in extra)
+        {
+            command.Options.Add(option);
+        }
+
         command.SetAction(result =>
         {
             var options = new DesktopOptions
@@ -56,7 +68,7 @@ internal static class SamplesCommandLine
                 options = options with { WindowWidth = w, WindowHeight = h };
             }
 
-            return DesktopApp.Run(options, boot);
+            return DesktopApp.Run(options, renderer => boot(renderer, result));
         });
         return command;
     }

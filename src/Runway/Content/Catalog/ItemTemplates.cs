@@ -48,7 +48,7 @@ public static class ItemTemplates
             case ItemType.Emotion:
                 item.mate = FigureMaterials.FaceMaterial(typeName + " face", ItemTextures.Face(lookName, paint.Main, itemId));
                 var head = AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
-                AddPart(head, "Face", FigureMeshes.FaceCap(CharacterFigure.HeadRadii, -0.012f, 0.2f), item.mate, Vector3.Zero);
+                AddPart(head, "Face", FigureMeshes.FaceCap(CharacterFigure.HeadRadii, -0.012f, CharacterFigure.FaceSpan), item.mate, Vector3.Zero);
                 break;
             case ItemType.Shoe:
                 BuildPair(go, lookName, paint, typeName);
@@ -56,6 +56,9 @@ public static class ItemTemplates
             case ItemType.Hair:
                 item.hairTex = ItemTextures.HairStrands(itemId);
                 modelMaterial.MainTexture = item.hairTex;
+
+                // The cap is open at the face, so its inside shows there.
+                modelMaterial.DoubleSided = true;
                 modelMaterial.Color = Color.FromHex(HairColours[ThemePalettes.Mix(itemId) % (uint)HairColours.Length]);
                 AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
                 break;
@@ -97,7 +100,7 @@ public static class ItemTemplates
         if (category == ItemType.Emotion)
         {
             var face = FigureMaterials.FaceMaterial(typeName + " face", ItemTextures.Face(lookName, paint.Main, itemId));
-            AddPart(model, "Face", FigureMeshes.FaceCap(CharacterFigure.HeadRadii, -0.012f, 0.2f), face, Vector3.Zero);
+            AddPart(model, "Face", FigureMeshes.FaceCap(CharacterFigure.HeadRadii, -0.012f, CharacterFigure.FaceSpan), face, Vector3.Zero);
         }
 
         return go;

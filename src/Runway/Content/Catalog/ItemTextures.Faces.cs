@@ -31,7 +31,7 @@ internal static partial class ItemTextures
     /// <summary>A face of a look; <paramref name="variant"/> (the item id) picks eye and lip colours so two faces of one look differ.</summary>
     public static Texture Face(string look, Color accent, int variant)
     {
-        var t = new Texture(FaceSize, FaceSize, "face " + look);
+        var t = new Texture(FaceSize, FaceSize, "face " + look) { WrapMode = WrapMode.Clamp };
         t.Fill(Ground);
         var mix = ThemePalettes.Mix(variant);
         var iris = Irises[mix % (uint)Irises.Length];

@@ -63,6 +63,17 @@ internal static partial class ItemTextures
                     return t;
                 }
 
+                case "cargo":
+                {
+                    var t = GarmentAtlas.Bottom(name, main, odd ? 0.95f : 0.6f);
+                    GarmentAtlas.PaintOver(t, new PixelRect(2, 22, 12, 12), Color.Lerp(main, Color.Black, 0.18f));
+                    GarmentAtlas.PaintOver(t, new PixelRect(50, 22, 12, 12), Color.Lerp(main, Color.Black, 0.18f));
+                    GarmentAtlas.PaintOver(t, new PixelRect(2, 22, 12, 3), second);
+                    GarmentAtlas.PaintOver(t, new PixelRect(50, 22, 12, 3), second);
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, 0, 64, 3), Paint.Dark);
+                    return t;
+                }
+
                 default:
                 {
                     // Metallic leggings: a shine down the front, a glowing seam.

@@ -55,7 +55,7 @@ public static class LookArchetypes
         new(ItemType.Skirt, "Trouser", 0, "shorts", "11005305"),
         new(ItemType.Skirt, "Trouser", 0, "joggers", "12102511", Material),
         new(ItemType.Skirt, "Trouser", 0, "jeans", "53005222", Material),
-        new(ItemType.Skirt, "Trouser", 0, "cargo", "22202512"),
+        new(ItemType.Skirt, "Trouser", 0, "cargo", "22202512", Material),
         new(ItemType.Skirt, "Trouser", 0, "metallic leggings", "30500220", Material),
         new(ItemType.Skirt, "Swim", 0, "swim bottom", "00003205"),
 

@@ -33,6 +33,9 @@ public static class CharacterFigure
     internal const float ForearmLength = 0.24f;
     internal static readonly Vector3 HeadRadii = new(0.104f, 0.122f, 0.11f);
     internal const float HeadCentre = 0.11f;
+
+    /// <summary>How wide the face picture is on the head.</summary>
+    internal const float FaceSpan = 0.16f;
     private const float Cloth = 0.006f;
 
     public static GameObject Create(string name) => Create<Character>(name);
@@ -93,7 +96,7 @@ public static class CharacterFigure
         rig.skinMaterial = skin;
         BuildSkin(rig, skin, hips, spine, chest, neck, head, arms, legs);
         BuildGarmentLayer(character, hips, spine, chest, arms, legs);
-        character.headMesh = Mesh(head, "FaceMesh", FigureMeshes.FaceCap(HeadRadii, -0.012f, 0.2f), FigureMaterials.BaseHead, new Vector3(0f, HeadCentre, 0f));
+        character.headMesh = Mesh(head, "FaceMesh", FigureMeshes.FaceCap(HeadRadii, -0.012f, FaceSpan), FigureMaterials.BaseHead, new Vector3(0f, HeadCentre, 0f));
         return root;
     }
 

@@ -34,7 +34,7 @@ internal static class FigureMeshes
             var along = (top - p.Y) / height;
             vertices[i] = new Vector3(p.Z * width, p.Y, (-p.X * depth) + (forward * (1f - MathF.Abs((2f * along) - 1f))));
             normals[i] = Vector3.Normalize(new Vector3(n.Z / width, n.Y, -n.X / depth));
-            uvs[i] = new Vector2(patch.U0 + (uvs[i].X * (patch.U1 - patch.U0)), patch.V0 + (along * (patch.V1 - patch.V0)));
+            uvs[i] = new Vector2(patch.U0 + ((1f - uvs[i].X) * (patch.U1 - patch.U0)), patch.V0 + (along * (patch.V1 - patch.V0)));
         }
 
         mesh.Vertices = vertices;
@@ -106,7 +106,7 @@ internal static class FigureMeshes
             {
                 var a = (r * (Columns + 1)) + c;
                 var b = a + Columns + 1;
-                indices.AddRange(new[] { a, b, a + 1, a + 1, b, b + 1 });
+                indices.AddRange(new[] { a, a + 1, b, a + 1, b + 1, b });
             }
         }
 
