@@ -32,6 +32,18 @@ internal static class FigureClips
         Hips, Spine, Chest, Neck, Head, UpperL, UpperR, ForeL, ForeR, HandL, HandR, ThighL, ThighR, ShinL, ShinR, FootL, FootR,
     };
 
+    /// <summary>Seconds per play-through of each state but Move; garments use the same so they stay in step.</summary>
+    public static float LengthOf(string state) => state switch
+    {
+        "Dance" => 1.2f,
+        "Excited" => 0.6f,
+        "Jump" => 1.1f,
+        "Cheer" => 0.9f,
+        "Cute" => 1.6f,
+        "Sit" => 3f,
+        _ => 2.8f,
+    };
+
     public static void Fill(Animator anim)
     {
         anim.AddBlendState("Move", CharacterFigure.SpeedParameter, (0f, Idle()), (1.2f, Walk(1.1f)), (4f, Walk(0.72f)));
@@ -162,7 +174,7 @@ internal static class FigureClips
             .R(ForeL, s > 0 ? -20f : -90f, 0f, 0f).R(ForeR, s > 0 ? -90f : -20f, 0f, 0f)
             .R(ThighL, -10f * down, 0f, 0f).R(ThighR, -10f * down, 0f, 0f).R(ShinL, 20f * down, 0f, 0f).R(ShinR, 20f * down, 0f, 0f)
             .Up(0.04f * s, -0.05f * down, 0f);
-        return Keys("dance", 1.2f, (0f, Beat(1f, 1f)), (0.25f, Beat(1f, 0f)), (0.5f, Beat(-1f, 1f)), (0.75f, Beat(-1f, 0f)), (1f, Beat(1f, 1f)));
+        return Keys("dance", LengthOf("Dance"), (0f, Beat(1f, 1f)), (0.25f, Beat(1f, 0f)), (0.5f, Beat(-1f, 1f)), (0.75f, Beat(-1f, 0f)), (1f, Beat(1f, 1f)));
     }
 
     private static AnimationClip Excited()
@@ -173,7 +185,7 @@ internal static class FigureClips
             .R(ThighL, -15f * (1f - up), 0f, 0f).R(ThighR, -15f * (1f - up), 0f, 0f)
             .R(ShinL, 30f * (1f - up), 0f, 0f).R(ShinR, 30f * (1f - up), 0f, 0f)
             .Up(0f, (0.1f * up) - (0.06f * (1f - up)), 0f);
-        return Keys("excited", 0.6f, (0f, Hop(0f, 0f)), (0.5f, Hop(1f, 1f)), (1f, Hop(0f, 0f)));
+        return Keys("excited", LengthOf("Excited"), (0f, Hop(0f, 0f)), (0.5f, Hop(1f, 1f)), (1f, Hop(0f, 0f)));
     }
 
     private static AnimationClip Jump()
@@ -183,7 +195,7 @@ internal static class FigureClips
         var air = P().R(ThighL, -50f, 0f, 0f).R(ThighR, 10f, 0f, 0f).R(ShinL, 40f, 0f, 0f).R(ShinR, 70f, 0f, 0f)
             .R(Chest, -10f, 0f, 0f).R(Head, -10f, 0f, 0f).R(UpperL, -160f, 0f, -20f).R(UpperR, -160f, 0f, 20f).Up(0f, 0.32f, 0f);
         var stand = P().Up(0f, 0f, 0f);
-        return Keys("jump", 1.1f, (0f, stand), (0.2f, crouch), (0.45f, air), (0.7f, crouch), (0.9f, stand), (1f, stand));
+        return Keys("jump", LengthOf("Jump"), (0f, stand), (0.2f, crouch), (0.45f, air), (0.7f, crouch), (0.9f, stand), (1f, stand));
     }
 
     private static AnimationClip Cheer()
@@ -192,7 +204,7 @@ internal static class FigureClips
             .R(UpperL, -165f, 0f, -20f + (15f * s)).R(UpperR, -165f, 0f, 20f + (15f * s))
             .R(ForeL, -15f, 0f, 0f).R(ForeR, -15f, 0f, 0f).R(HandL, 0f, 0f, 20f * s).R(HandR, 0f, 0f, 20f * s)
             .R(Hips, 0f, 0f, 5f * s).R(Chest, -8f, 0f, -5f * s).R(Head, -12f, 0f, 6f * s).Up(0f, 0.015f, 0f);
-        return Keys("cheer", 0.9f, (0f, Wave(1f)), (0.5f, Wave(-1f)), (1f, Wave(1f)));
+        return Keys("cheer", LengthOf("Cheer"), (0f, Wave(1f)), (0.5f, Wave(-1f)), (1f, Wave(1f)));
     }
 
     private static AnimationClip Cute()
@@ -201,7 +213,7 @@ internal static class FigureClips
             .R(UpperL, -35f, 0f, 10f).R(UpperR, -35f, 0f, -10f).R(ForeL, -125f, 0f, -25f).R(ForeR, -125f, 0f, 25f)
             .R(Head, 4f, 0f, 14f * s).R(Chest, 0f, 0f, -4f * s).R(Hips, 0f, 0f, 6f * s)
             .R(ThighL, -8f, 0f, 6f).R(ShinL, 25f, 0f, 0f).R(FootL, 0f, 20f, 0f).Up(0.02f * s, -0.01f, 0f);
-        return Keys("cute", 1.6f, (0f, Tilt(1f)), (0.5f, Tilt(-1f)), (1f, Tilt(1f)));
+        return Keys("cute", LengthOf("Cute"), (0f, Tilt(1f)), (0.5f, Tilt(-1f)), (1f, Tilt(1f)));
     }
 
     /// <summary>Seated on the salon chair: the hips drop to seat height, knees together, hands on the lap.</summary>
@@ -213,7 +225,7 @@ internal static class FigureClips
             .R(UpperL, -22f, 0f, 6f).R(UpperR, -22f, 0f, -6f).R(ForeL, -52f, 0f, 8f).R(ForeR, -52f, 0f, -8f)
             .R(Spine, -2f - breath, 0f, 0f).R(Chest, -breath, 0f, 0f).R(Head, 3f + breath, 0f, 4f)
             .Up(0f, -0.46f, 0f);
-        return Keys("sit", 3f, (0f, Seat(0f)), (0.5f, Seat(1.5f)), (1f, Seat(0f)));
+        return Keys("sit", LengthOf("Sit"), (0f, Seat(0f)), (0.5f, Seat(1.5f)), (1f, Seat(0f)));
     }
 
     /// <summary>A pose held with a slow breath through it.</summary>
@@ -227,7 +239,7 @@ internal static class FigureClips
 
         breath.Turns[Chest] = pose.Of(Chest) + new Vector3(-1.8f, 0f, 0f);
         breath.Turns[Head] = pose.Of(Head) + new Vector3(1.2f, 0f, 0f);
-        return Keys(name, 2.8f, (0f, pose), (0.5f, breath), (1f, pose));
+        return Keys(name, LengthOf(name), (0f, pose), (0.5f, breath), (1f, pose));
     }
 
     private static readonly Pose[] PoseSet =

@@ -78,7 +78,7 @@ public static class GarmentMotion
     {
         var still = state == "Sit" || state.StartsWith("Pose", StringComparison.Ordinal);
         var amount = still ? 1f : style == GarmentStyle.Bounce ? 10f : 6f;
-        var length = still ? 2.8f : 0.6f;
+        var length = FigureClips.LengthOf(state);
         var clip = new AnimationClip("garment " + state, length)
             .AddRotationOffset(Model, Interpolation.Smooth, (0f, new Vector3(0f, 0f, amount)), (length / 2f, new Vector3(amount * 0.4f, 0f, -amount)), (length, new Vector3(0f, 0f, amount)));
         if (!still && style == GarmentStyle.Bounce)
