@@ -13,8 +13,8 @@ internal static class BodyFit
     // The body's outline in the chest holder's space, bottom (top of the thighs) to top (base of the neck).
     private static readonly Vector2[] Torso =
     {
-        new(0.09f, -0.37f), new(0.112f, -0.29f), new(0.108f, -0.24f), new(0.088f, -0.18f), new(0.074f, -0.12f), new(0.068f, -0.08f),
-        new(0.074f, 0f), new(0.08f, 0.03f), new(0.093f, 0.08f), new(0.108f, 0.13f), new(0.118f, 0.17f), new(0.11f, 0.2f), new(0.075f, 0.225f),
+        new(0.09f, -0.37f), new(0.112f, -0.29f), new(0.1f, -0.22f), new(0.074f, -0.12f), new(0.071f, -0.02f), new(0.093f, 0.08f),
+        new(0.117f, 0.16f), new(0.102f, 0.205f), new(0.072f, 0.226f),
     };
 
     private static readonly FigureMeshes.Patch Whole = new(0f, 1f, 0f, 1f);
@@ -59,7 +59,7 @@ internal static class BodyFit
         }
 
         points.Add(new Vector2(0f, top + 0.012f));
-        return FigureMeshes.Piece("bodice", points.ToArray(), 16, 1.27f, 0.78f, Whole, 0.012f);
+        return FigureMeshes.Piece("bodice", points.ToArray(), 10, 1.27f, 0.78f, Whole, 0.012f);
     }
 
     /// <summary>
@@ -67,7 +67,7 @@ internal static class BodyFit
     /// <paramref name="hemRadius"/> at its hem with a belly of <paramref name="fullness"/>; open at the bottom, so it
     /// wants a double-sided material... or the closed lining this adds just inside the hem.
     /// </summary>
-    public static Mesh Skirt(float from, float to, float hemRadius, float fullness = 0f, int segments = 16)
+    public static Mesh Skirt(float from, float to, float hemRadius, float fullness = 0f, int segments = 12)
     {
         var top = RadiusAt(from) + 0.012f;
         var points = new List<Vector2> { new(0f, to + 0.01f), new(hemRadius * 0.92f, to + 0.004f), new(hemRadius, to) };
@@ -86,7 +86,7 @@ internal static class BodyFit
 
     /// <summary>A puffed or capped sleeve over a shoulder (side -1 left, 1 right).</summary>
     public static void Sleeve(ModelKit kit, Color color, int side, float size = 1f)
-        => kit.Add(MeshBuilder.Sphere(0.046f * size, 10, 6), color, new Vector3(side * 0.158f, 0.175f, -0.004f), null, new Vector3(1f, 0.85f, 1f));
+        => kit.Add(MeshBuilder.Sphere(0.046f * size, 6, 4), color, new Vector3(side * 0.158f, 0.175f, -0.004f), null, new Vector3(1f, 0.85f, 1f));
 
     /// <summary>The front surface's depth at a height, for trims, buttons and prints.</summary>
     public static float FrontZ(float y, float ease = 0.01f) => ((RadiusAt(y) + ease) * 0.78f) + 0.012f;

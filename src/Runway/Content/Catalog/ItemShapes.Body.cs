@@ -27,86 +27,86 @@ internal static partial class ItemShapes
                 kit.Add(BodyFit.Bodice(W + 0.02f, 0.008f), p.Main, Vector3.Zero);
                 kit.Add(BodyFit.Skirt(W + 0.03f, W - 0.09f, 0.16f, 0.01f, 12), Color.Lerp(p.Main, Color.White, 0.15f), Vector3.Zero);
                 Sleeves(kit, p.Main, 1.25f);
-                kit.Add(MeshBuilder.Sphere(0.022f, 8, 5), p.Second, V(-0.024f, 0.2f, BodyFit.FrontZ(0.2f)), null, V(1.2f, 0.8f, 0.6f));
-                kit.Add(MeshBuilder.Sphere(0.022f, 8, 5), p.Second, V(0.024f, 0.2f, BodyFit.FrontZ(0.2f)), null, V(1.2f, 0.8f, 0.6f));
+                kit.Add(MeshBuilder.Sphere(0.022f, 6, 4), p.Second, V(-0.024f, 0.2f, BodyFit.FrontZ(0.2f)), null, V(1.2f, 0.8f, 0.6f));
+                kit.Add(MeshBuilder.Sphere(0.022f, 6, 4), p.Second, V(0.024f, 0.2f, BodyFit.FrontZ(0.2f)), null, V(1.2f, 0.8f, 0.6f));
                 return true;
             case "sailor top":
                 kit.Add(BodyFit.Bodice(W - 0.03f), Color.White, Vector3.Zero);
                 Sleeves(kit, Color.White, 1f);
-                kit.Box(V(0.2f, 0.13f, 0.012f), Paint.Dark, V(0f, 0.15f, -BodyFit.FrontZ(0.15f) + 0.01f), V(-10f, 0f, 0f));
-                kit.Box(V(0.2f, 0.01f, 0.014f), Color.White, V(0f, 0.1f, -BodyFit.FrontZ(0.1f) + 0.004f));
+                Slab(kit, V(0.2f, 0.13f, 0.012f), Paint.Dark, V(0f, 0.15f, -BodyFit.FrontZ(0.15f) + 0.01f), V(-10f, 0f, 0f));
+                Slab(kit, V(0.2f, 0.01f, 0.014f), Color.White, V(0f, 0.1f, -BodyFit.FrontZ(0.1f) + 0.004f));
                 kit.Cone(0.035f, 0.08f, Color.FromHex("#B22234"), V(0f, 0.12f, BodyFit.FrontZ(0.12f) + 0.01f), V(180f, 0f, 0f), V(1f, 1f, 0.35f));
-                kit.Box(V(0.018f, 0.11f, 0.01f), Paint.Dark, V(-0.04f, 0.17f, BodyFit.FrontZ(0.17f)), V(0f, 0f, 30f));
-                kit.Box(V(0.018f, 0.11f, 0.01f), Paint.Dark, V(0.04f, 0.17f, BodyFit.FrontZ(0.17f)), V(0f, 0f, -30f));
+                Slab(kit, V(0.018f, 0.11f, 0.01f), Paint.Dark, V(-0.04f, 0.17f, BodyFit.FrontZ(0.17f)), V(0f, 0f, 30f));
+                Slab(kit, V(0.018f, 0.11f, 0.01f), Paint.Dark, V(0.04f, 0.17f, BodyFit.FrontZ(0.17f)), V(0f, 0f, -30f));
                 return true;
             case "jersey":
                 kit.Add(BodyFit.Bodice(W - 0.06f, 0.014f), p.Main, Vector3.Zero);
                 Sleeves(kit, p.Main, 1.1f);
-                kit.Box(V(0.07f, 0.08f, 0.01f), p.Second, V(0f, 0.05f, BodyFit.FrontZ(0.05f, 0.014f)));
+                Slab(kit, V(0.07f, 0.08f, 0.01f), p.Second, V(0f, 0.05f, BodyFit.FrontZ(0.05f, 0.014f)));
                 return true;
             case "knit sweater":
                 kit.Add(BodyFit.Bodice(W - 0.07f, 0.018f), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Torus(0.075f, 0.014f, 16, 5), p.Second, V(0f, 0.215f, 0.005f), null, V(1.25f, 1f, 0.85f));
+                kit.Add(MeshBuilder.Torus(0.075f, 0.014f, 10, 3), p.Second, V(0f, 0.215f, 0.005f), null, V(1.25f, 1f, 0.85f));
                 Sleeves(kit, p.Main, 1.2f);
                 return true;
             case "metallic top":
                 kit.Add(BodyFit.Bodice(W + 0.05f, 0.006f), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Torus(0.1f, 0.01f, 16, 4), p.Detail, V(0f, 0.12f, 0f), null, V(1.3f, 1f, 0.85f));
+                kit.Add(MeshBuilder.Torus(0.1f, 0.01f, 10, 3), p.Detail, V(0f, 0.12f, 0f), null, V(1.3f, 1f, 0.85f));
                 return true;
             case "tunic":
                 // A long tunic, a gold belt and a cape falling from the shoulders that trails as she walks.
                 kit.Add(BodyFit.Bodice(W - 0.2f, 0.012f, 0.03f), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Torus(0.09f, 0.01f, 16, 4), Paint.Gold, V(0f, W + 0.02f, 0.004f), null, V(1.25f, 1f, 0.85f));
+                kit.Add(MeshBuilder.Torus(0.09f, 0.01f, 10, 3), Paint.Gold, V(0f, W + 0.02f, 0.004f), null, V(1.25f, 1f, 0.85f));
                 Cape(kit, p.Second, 0.62f);
                 return true;
             case "crop top":
                 kit.Add(BodyFit.Bodice(0.04f, 0.008f), p.Main, Vector3.Zero);
-                kit.Box(V(0.016f, 0.05f, 0.016f), p.Main, V(-0.07f, 0.2f, 0.03f));
-                kit.Box(V(0.016f, 0.05f, 0.016f), p.Main, V(0.07f, 0.2f, 0.03f));
+                Slab(kit, V(0.016f, 0.05f, 0.016f), p.Main, V(-0.07f, 0.2f, 0.03f));
+                Slab(kit, V(0.016f, 0.05f, 0.016f), p.Main, V(0.07f, 0.2f, 0.03f));
                 return true;
             case "blazer":
                 kit.Add(BodyFit.Bodice(W - 0.12f, 0.016f, 0.02f), p.Main, Vector3.Zero);
                 Sleeves(kit, p.Main, 1.2f);
-                kit.Box(V(0.045f, 0.2f, 0.01f), p.Second, V(-0.036f, 0.08f, BodyFit.FrontZ(0.08f, 0.016f)), V(0f, 0f, -14f));
-                kit.Box(V(0.045f, 0.2f, 0.01f), p.Second, V(0.036f, 0.08f, BodyFit.FrontZ(0.08f, 0.016f)), V(0f, 0f, 14f));
-                kit.Sphere(0.011f, Paint.Gold, V(0f, -0.08f, BodyFit.FrontZ(-0.08f, 0.016f)));
-                kit.Sphere(0.011f, Paint.Gold, V(0f, -0.14f, BodyFit.FrontZ(-0.14f, 0.016f)));
+                Slab(kit, V(0.045f, 0.2f, 0.01f), p.Second, V(-0.036f, 0.08f, BodyFit.FrontZ(0.08f, 0.016f)), V(0f, 0f, -14f));
+                Slab(kit, V(0.045f, 0.2f, 0.01f), p.Second, V(0.036f, 0.08f, BodyFit.FrontZ(0.08f, 0.016f)), V(0f, 0f, 14f));
+                kit.Add(MeshBuilder.Sphere(0.011f, 6, 4), Paint.Gold, V(0f, -0.08f, BodyFit.FrontZ(-0.08f, 0.016f)));
+                kit.Add(MeshBuilder.Sphere(0.011f, 6, 4), Paint.Gold, V(0f, -0.14f, BodyFit.FrontZ(-0.14f, 0.016f)));
                 return true;
             case "hoodie":
                 kit.Add(BodyFit.Bodice(W - 0.1f, 0.022f), p.Main, Vector3.Zero);
                 Sleeves(kit, p.Main, 1.25f);
-                kit.Add(MeshBuilder.Torus(0.07f, 0.03f, 16, 6), p.Main, V(0f, 0.22f, -0.03f), V(-25f, 0f, 0f), V(1.2f, 1f, 1f));
-                kit.Box(V(0.14f, 0.07f, 0.012f), p.Second, V(0f, -0.2f, BodyFit.FrontZ(-0.2f, 0.022f)));
+                kit.Add(MeshBuilder.Torus(0.07f, 0.03f, 10, 3), p.Main, V(0f, 0.22f, -0.03f), V(-25f, 0f, 0f), V(1.2f, 1f, 1f));
+                Slab(kit, V(0.14f, 0.07f, 0.012f), p.Second, V(0f, -0.2f, BodyFit.FrontZ(-0.2f, 0.022f)));
                 kit.Cylinder(0.004f, 0.1f, Color.White, V(-0.025f, 0.14f, BodyFit.FrontZ(0.14f, 0.022f) + 0.005f));
                 kit.Cylinder(0.004f, 0.1f, Color.White, V(0.025f, 0.14f, BodyFit.FrontZ(0.14f, 0.022f) + 0.005f));
                 return true;
             case "puffer coat":
-                for (var i = 0; i < 5; i++)
+                for (var i = 0; i < 3; i++)
                 {
-                    var y = 0.14f - (i * 0.085f);
-                    kit.Add(MeshBuilder.Torus(BodyFit.RadiusAt(y) + 0.012f, 0.032f, 16, 6), i % 2 == 0 ? p.Main : Color.Lerp(p.Main, Color.White, 0.12f), V(0f, y, 0.008f), null, V(1.27f, 1f, 0.8f));
+                    var y = 0.12f - (i * 0.13f);
+                    kit.Add(MeshBuilder.Torus(BodyFit.RadiusAt(y) + 0.012f, 0.034f, 10, 3), i % 2 == 0 ? p.Main : Color.Lerp(p.Main, Color.White, 0.12f), V(0f, y, 0.008f), null, V(1.27f, 1f, 0.8f));
                 }
 
                 kit.Add(BodyFit.Bodice(W - 0.16f, 0.02f), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Torus(0.07f, 0.028f, 16, 6), p.Second, V(0f, 0.215f, 0f), null, V(1.2f, 1f, 0.9f));
+                kit.Add(MeshBuilder.Torus(0.07f, 0.028f, 10, 3), p.Second, V(0f, 0.215f, 0f), null, V(1.2f, 1f, 0.9f));
                 Sleeves(kit, p.Main, 1.4f);
                 return true;
             case "trench coat":
                 // A belted coat to the knee whose skirt swings behind.
                 kit.Add(BodyFit.Bodice(W, 0.016f), p.Main, Vector3.Zero);
                 kit.Add(BodyFit.Skirt(W, W - 0.5f, 0.2f, 0.01f), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Torus(0.088f, 0.012f, 16, 4), p.Second, V(0f, W + 0.005f, 0.004f), null, V(1.28f, 1f, 0.86f));
-                kit.Box(V(0.05f, 0.18f, 0.01f), p.Second, V(-0.036f, 0.1f, BodyFit.FrontZ(0.1f, 0.016f)), V(0f, 0f, -14f));
-                kit.Box(V(0.05f, 0.18f, 0.01f), p.Second, V(0.036f, 0.1f, BodyFit.FrontZ(0.1f, 0.016f)), V(0f, 0f, 14f));
+                kit.Add(MeshBuilder.Torus(0.088f, 0.012f, 10, 3), p.Second, V(0f, W + 0.005f, 0.004f), null, V(1.28f, 1f, 0.86f));
+                Slab(kit, V(0.05f, 0.18f, 0.01f), p.Second, V(-0.036f, 0.1f, BodyFit.FrontZ(0.1f, 0.016f)), V(0f, 0f, -14f));
+                Slab(kit, V(0.05f, 0.18f, 0.01f), p.Second, V(0.036f, 0.1f, BodyFit.FrontZ(0.1f, 0.016f)), V(0f, 0f, 14f));
                 Sleeves(kit, p.Main, 1.2f);
                 return true;
             case "swim top":
-                kit.Add(MeshBuilder.Sphere(0.046f, 10, 6), p.Main, V(-0.045f, 0.12f, 0.072f), null, V(1f, 0.85f, 0.55f));
-                kit.Add(MeshBuilder.Sphere(0.046f, 10, 6), p.Main, V(0.045f, 0.12f, 0.072f), null, V(1f, 0.85f, 0.55f));
-                kit.Add(MeshBuilder.Torus(0.1f, 0.006f, 16, 4), p.Main, V(0f, 0.09f, 0.006f), null, V(1.27f, 1f, 0.85f));
-                kit.Box(V(0.008f, 0.1f, 0.008f), p.Main, V(-0.05f, 0.19f, 0.03f), V(-25f, 0f, 0f));
-                kit.Box(V(0.008f, 0.1f, 0.008f), p.Main, V(0.05f, 0.19f, 0.03f), V(-25f, 0f, 0f));
-                kit.Sphere(0.014f, p.Second, V(0f, 0.115f, 0.09f));
+                kit.Add(MeshBuilder.Sphere(0.046f, 8, 5), p.Main, V(-0.045f, 0.12f, 0.072f), null, V(1f, 0.85f, 0.55f));
+                kit.Add(MeshBuilder.Sphere(0.046f, 8, 5), p.Main, V(0.045f, 0.12f, 0.072f), null, V(1f, 0.85f, 0.55f));
+                kit.Add(MeshBuilder.Torus(0.1f, 0.006f, 10, 3), p.Main, V(0f, 0.09f, 0.006f), null, V(1.27f, 1f, 0.85f));
+                Slab(kit, V(0.008f, 0.1f, 0.008f), p.Main, V(-0.05f, 0.19f, 0.03f), V(-25f, 0f, 0f));
+                Slab(kit, V(0.008f, 0.1f, 0.008f), p.Main, V(0.05f, 0.19f, 0.03f), V(-25f, 0f, 0f));
+                kit.Add(MeshBuilder.Sphere(0.014f, 6, 4), p.Second, V(0f, 0.115f, 0.09f));
                 return true;
             default:
                 return false;
@@ -120,43 +120,43 @@ internal static partial class ItemShapes
             case "pleated skirt":
                 // Few sides make the pleats; a band at the waist.
                 kit.Add(BodyFit.Skirt(W + 0.02f, W - 0.3f, 0.22f, 0f, 10), p.Main, ToWaist);
-                kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 16, 4), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
-                for (var i = 0; i < 10; i++)
+                kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
+                for (var i = 0; i < 6; i++)
                 {
-                    var a = ((i + 0.5f) / 10f) * MathF.Tau;
-                    kit.Box(V(0.006f, 0.26f, 0.006f), p.Second, V(MathF.Sin(a) * 0.19f * 1.2f, -0.15f, MathF.Cos(a) * 0.19f * 0.9f), V(0f, a * 180f / MathF.PI, 0f));
+                    var a = ((i + 0.5f) / 6f) * MathF.Tau;
+                    Slab(kit, V(0.006f, 0.26f, 0.006f), p.Second, V(MathF.Sin(a) * 0.19f * 1.2f, -0.15f, MathF.Cos(a) * 0.19f * 0.9f), V(0f, a * 180f / MathF.PI, 0f));
                 }
 
                 return true;
             case "pencil skirt":
                 kit.Add(BodyFit.Skirt(W + 0.02f, W - 0.44f, 0.13f, 0.02f), p.Main, ToWaist);
-                kit.Add(MeshBuilder.Torus(0.104f, 0.009f, 16, 4), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
-                kit.Sphere(0.01f, Paint.Gold, V(0f, 0.01f, 0.1f));
+                kit.Add(MeshBuilder.Torus(0.104f, 0.009f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
+                kit.Add(MeshBuilder.Sphere(0.01f, 6, 4), Paint.Gold, V(0f, 0.01f, 0.1f));
                 return true;
             case "tutu":
-                for (var i = 0; i < 3; i++)
+                for (var i = 0; i < 2; i++)
                 {
                     var c = i % 2 == 0 ? p.Main : Color.Lerp(p.Main, Color.White, 0.45f);
                     kit.Add(BodyFit.Skirt(W + 0.01f - (i * 0.02f), W - 0.08f - (i * 0.035f), 0.32f - (i * 0.04f), 0f, 14), c, ToWaist);
                 }
 
-                kit.Add(MeshBuilder.Torus(0.104f, 0.012f, 16, 4), p.Second, V(0f, 0.01f, 0f), null, V(1.2f, 1f, 0.9f));
+                kit.Add(MeshBuilder.Torus(0.104f, 0.012f, 10, 3), p.Second, V(0f, 0.01f, 0f), null, V(1.2f, 1f, 0.9f));
                 return true;
             case "sarong":
                 kit.Add(BodyFit.Skirt(W - 0.02f, W - 0.62f, 0.19f, 0.02f), p.Main, ToWaist);
-                kit.Add(MeshBuilder.Sphere(0.035f, 8, 5), p.Second, V(0.1f, -0.04f, 0.07f));
+                kit.Add(MeshBuilder.Sphere(0.035f, 6, 4), p.Second, V(0.1f, -0.04f, 0.07f));
                 kit.Add(MeshBuilder.Cone(0.03f, 0.12f, 8), p.Second, V(0.11f, -0.12f, 0.08f), V(180f, 0f, 10f));
-                kit.Beads(0.15f, 0.012f, 10, p.Detail, Color.White, V(0f, -0.35f, 0f), null, 360f);
+                Beads(kit, 0.13f, 0.016f, 4, p.Detail, Color.White, V(0f, -0.3f, 0.03f), null, 70f);
                 return true;
             case "draped skirt":
                 kit.Add(BodyFit.Skirt(W + 0.02f, W - 0.8f, 0.24f, 0.03f), p.Main, ToWaist);
-                kit.Add(MeshBuilder.Torus(0.104f, 0.014f, 16, 4), Paint.Gold, V(0f, 0.01f, 0f), null, V(1.2f, 1f, 0.9f));
-                kit.Box(V(0.05f, 0.5f, 0.01f), p.Second, V(0.06f, -0.25f, 0.13f), V(-8f, 0f, -6f));
+                kit.Add(MeshBuilder.Torus(0.104f, 0.014f, 10, 3), Paint.Gold, V(0f, 0.01f, 0f), null, V(1.2f, 1f, 0.9f));
+                Slab(kit, V(0.05f, 0.5f, 0.01f), p.Second, V(0.06f, -0.25f, 0.13f), V(-8f, 0f, -6f));
                 return true;
             case "shorts":
                 kit.Add(BodyFit.Bodice(W - 0.14f, 0.012f, 0f, W + 0.03f), p.Main, ToWaist);
                 Legs(kit, p.Main, 0.14f, 0.078f);
-                kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 16, 4), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
+                kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
                 return true;
             case "joggers":
             case "jeans":
@@ -167,14 +167,14 @@ internal static partial class ItemShapes
                 Legs(kit, p.Main, 0.8f, look == "cargo" ? 0.07f : 0.058f);
                 if (look == "cargo")
                 {
-                    kit.Box(V(0.03f, 0.08f, 0.06f), p.Second, V(-0.15f, -0.3f, 0f));
-                    kit.Box(V(0.03f, 0.08f, 0.06f), p.Second, V(0.15f, -0.3f, 0f));
+                    Slab(kit, V(0.03f, 0.08f, 0.06f), p.Second, V(-0.15f, -0.3f, 0f));
+                    Slab(kit, V(0.03f, 0.08f, 0.06f), p.Second, V(0.15f, -0.3f, 0f));
                 }
 
                 return true;
             case "swim bottom":
                 kit.Add(BodyFit.Bodice(W - 0.145f, 0.008f, 0f, W - 0.02f), p.Main, ToWaist);
-                kit.Add(MeshBuilder.Torus(0.05f, 0.01f, 10, 4), p.Second, V(0.11f, -0.04f, 0.02f), V(0f, 0f, 90f));
+                kit.Add(MeshBuilder.Torus(0.05f, 0.01f, 10, 3), p.Second, V(0.11f, -0.04f, 0.02f), V(0f, 0f, 90f));
                 return true;
             default:
                 return false;
@@ -187,67 +187,65 @@ internal static partial class ItemShapes
         {
             case "ball gown":
                 kit.Add(BodyFit.Bodice(W, 0.008f, 0f, 0.16f), p.Main, Vector3.Zero);
-                kit.Add(BodyFit.Skirt(W, -1.17f, 0.5f, 0.05f, 20), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Torus(0.088f, 0.014f, 16, 4), p.Second, V(0f, W + 0.01f, 0.004f), null, V(1.28f, 1f, 0.86f));
-                kit.Beads(0.42f, 0.018f, 12, p.Second, Paint.Gold, V(0f, -0.98f, 0f), null, 360f);
+                kit.Add(BodyFit.Skirt(W, -1.17f, 0.5f, 0.05f, 14), p.Main, Vector3.Zero);
+                kit.Add(MeshBuilder.Torus(0.088f, 0.014f, 10, 3), p.Second, V(0f, W + 0.01f, 0.004f), null, V(1.28f, 1f, 0.86f));
                 return true;
             case "cocktail dress":
                 kit.Add(BodyFit.Bodice(W, 0.008f, 0f, 0.17f), p.Main, Vector3.Zero);
                 kit.Add(BodyFit.Skirt(W, W - 0.34f, 0.24f, 0.02f), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Sphere(0.03f, 8, 5), p.Second, V(-0.03f, W + 0.02f, 0.1f), null, V(1.2f, 0.8f, 0.5f));
-                kit.Add(MeshBuilder.Sphere(0.03f, 8, 5), p.Second, V(0.03f, W + 0.02f, 0.1f), null, V(1.2f, 0.8f, 0.5f));
+                kit.Add(MeshBuilder.Sphere(0.03f, 6, 4), p.Second, V(-0.03f, W + 0.02f, 0.1f), null, V(1.2f, 0.8f, 0.5f));
+                kit.Add(MeshBuilder.Sphere(0.03f, 6, 4), p.Second, V(0.03f, W + 0.02f, 0.1f), null, V(1.2f, 0.8f, 0.5f));
                 return true;
             case "sundress":
                 kit.Add(BodyFit.Bodice(W, 0.008f, 0f, 0.15f), p.Main, Vector3.Zero);
-                kit.Box(V(0.012f, 0.09f, 0.012f), p.Main, V(-0.06f, 0.19f, 0.04f), V(-20f, 0f, 0f));
-                kit.Box(V(0.012f, 0.09f, 0.012f), p.Main, V(0.06f, 0.19f, 0.04f), V(-20f, 0f, 0f));
+                Slab(kit, V(0.012f, 0.09f, 0.012f), p.Main, V(-0.06f, 0.19f, 0.04f), V(-20f, 0f, 0f));
+                Slab(kit, V(0.012f, 0.09f, 0.012f), p.Main, V(0.06f, 0.19f, 0.04f), V(-20f, 0f, 0f));
                 kit.Add(BodyFit.Skirt(W, W - 0.42f, 0.28f, 0.02f), p.Main, Vector3.Zero);
-                kit.Beads(0.27f, 0.02f, 12, p.Second, p.Detail, V(0f, W - 0.38f, 0f), null, 360f);
+                Beads(kit, 0.27f, 0.02f, 5, p.Second, p.Detail, V(0f, W - 0.38f, 0f), null, 360f);
                 return true;
             case "uniform dress":
                 kit.Add(BodyFit.Bodice(W, 0.01f), p.Main, Vector3.Zero);
                 Sleeves(kit, p.Main, 1f);
                 kit.Add(BodyFit.Skirt(W, W - 0.36f, 0.23f, 0f, 10), p.Main, Vector3.Zero);
-                kit.Box(V(0.16f, 0.05f, 0.01f), Color.White, V(0f, 0.19f, BodyFit.FrontZ(0.19f)), V(-30f, 0f, 0f));
+                Slab(kit, V(0.16f, 0.05f, 0.01f), Color.White, V(0f, 0.19f, BodyFit.FrontZ(0.19f)), V(-30f, 0f, 0f));
                 kit.Cone(0.03f, 0.08f, p.Second, V(0f, 0.13f, BodyFit.FrontZ(0.13f) + 0.01f), V(180f, 0f, 0f), V(1f, 1f, 0.35f));
                 return true;
             case "spacesuit":
                 kit.Add(BodyFit.Bodice(W, 0.02f), p.Main, Vector3.Zero);
                 kit.Add(BodyFit.Skirt(W, W - 0.3f, 0.2f, 0.03f, 12), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Torus(0.085f, 0.024f, 16, 6), Paint.Silver, V(0f, 0.215f, 0f), null, V(1.2f, 1f, 0.95f));
-                kit.Add(MeshBuilder.Torus(0.09f, 0.014f, 16, 4), Paint.Silver, V(0f, W + 0.01f, 0.004f), null, V(1.3f, 1f, 0.9f));
-                kit.Box(V(0.09f, 0.06f, 0.02f), p.Detail, V(0f, 0.06f, BodyFit.FrontZ(0.06f, 0.02f)));
-                kit.Sphere(0.01f, Color.FromHex("#2EE6E6"), V(-0.025f, 0.06f, BodyFit.FrontZ(0.06f, 0.02f) + 0.012f));
-                kit.Sphere(0.01f, Color.FromHex("#FF69B4"), V(0.025f, 0.06f, BodyFit.FrontZ(0.06f, 0.02f) + 0.012f));
+                kit.Add(MeshBuilder.Torus(0.085f, 0.024f, 10, 3), Paint.Silver, V(0f, 0.215f, 0f), null, V(1.2f, 1f, 0.95f));
+                Slab(kit, V(0.09f, 0.06f, 0.02f), p.Detail, V(0f, 0.06f, BodyFit.FrontZ(0.06f, 0.02f)));
+                kit.Add(MeshBuilder.Sphere(0.01f, 6, 4), Color.FromHex("#2EE6E6"), V(-0.025f, 0.06f, BodyFit.FrontZ(0.06f, 0.02f) + 0.012f));
+                kit.Add(MeshBuilder.Sphere(0.01f, 6, 4), Color.FromHex("#FF69B4"), V(0.025f, 0.06f, BodyFit.FrontZ(0.06f, 0.02f) + 0.012f));
                 Sleeves(kit, Paint.Silver, 1.35f);
                 return true;
             case "tracksuit":
                 kit.Add(BodyFit.Bodice(W, 0.014f), p.Main, Vector3.Zero);
                 Sleeves(kit, p.Main, 1.05f);
                 kit.Add(BodyFit.Skirt(W, W - 0.26f, 0.2f, 0f, 12), p.Main, Vector3.Zero);
-                kit.Box(V(0.008f, 0.42f, 0.008f), p.Second, V(0f, 0f, BodyFit.FrontZ(0f, 0.014f)));
-                kit.Add(MeshBuilder.Torus(0.2f, 0.008f, 16, 4), p.Second, V(0f, W - 0.24f, 0f), null, V(1.2f, 1f, 0.9f));
+                Slab(kit, V(0.008f, 0.42f, 0.008f), p.Second, V(0f, 0f, BodyFit.FrontZ(0f, 0.014f)));
+                kit.Add(MeshBuilder.Torus(0.2f, 0.008f, 10, 3), p.Second, V(0f, W - 0.24f, 0f), null, V(1.2f, 1f, 0.9f));
                 return true;
             case "robe and toga":
                 kit.Add(BodyFit.Bodice(W, 0.012f), p.Main, Vector3.Zero);
                 kit.Add(BodyFit.Skirt(W, -1.15f, 0.27f, 0.02f), p.Main, Vector3.Zero);
-                kit.Box(V(0.05f, 0.5f, 0.015f), p.Second, V(0.01f, 0.02f, BodyFit.FrontZ(0.05f) + 0.006f), V(0f, 0f, 30f));
-                kit.Add(MeshBuilder.Torus(0.26f, 0.01f, 20, 4), Paint.Gold, V(0f, -1.12f, 0f), null, V(1.2f, 1f, 0.9f));
+                Slab(kit, V(0.05f, 0.5f, 0.015f), p.Second, V(0.01f, 0.02f, BodyFit.FrontZ(0.05f) + 0.006f), V(0f, 0f, 30f));
+                kit.Add(MeshBuilder.Torus(0.26f, 0.01f, 10, 3), Paint.Gold, V(0f, -1.12f, 0f), null, V(1.2f, 1f, 0.9f));
                 Cape(kit, p.Second, 0.9f);
                 return true;
             case "kimono-style wrap":
                 kit.Add(BodyFit.Bodice(W, 0.014f), p.Main, Vector3.Zero);
                 kit.Add(BodyFit.Skirt(W, -1.1f, 0.24f, 0f), p.Main, Vector3.Zero);
                 kit.Add(MeshBuilder.Cylinder(0.092f, 0.07f, 16), p.Second, V(0f, W + 0.04f, 0.006f), null, V(1.3f, 1f, 0.88f));
-                kit.Box(V(0.1f, 0.24f, 0.1f), p.Main, V(-0.19f, 0.06f, 0f), V(0f, 0f, -8f));
-                kit.Box(V(0.1f, 0.24f, 0.1f), p.Main, V(0.19f, 0.06f, 0f), V(0f, 0f, 8f));
-                kit.Box(V(0.03f, 0.3f, 0.01f), p.Second, V(-0.02f, 0.08f, BodyFit.FrontZ(0.08f, 0.014f)), V(0f, 0f, -25f));
+                Slab(kit, V(0.1f, 0.24f, 0.1f), p.Main, V(-0.19f, 0.06f, 0f), V(0f, 0f, -8f));
+                Slab(kit, V(0.1f, 0.24f, 0.1f), p.Main, V(0.19f, 0.06f, 0f), V(0f, 0f, 8f));
+                Slab(kit, V(0.03f, 0.3f, 0.01f), p.Second, V(-0.02f, 0.08f, BodyFit.FrontZ(0.08f, 0.014f)), V(0f, 0f, -25f));
                 return true;
             case "one-piece swimsuit":
                 kit.Add(BodyFit.Bodice(-0.36f, 0.006f, 0f, 0.17f), p.Main, Vector3.Zero);
-                kit.Box(V(0.012f, 0.08f, 0.012f), p.Main, V(-0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
-                kit.Box(V(0.012f, 0.08f, 0.012f), p.Main, V(0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
-                kit.Add(MeshBuilder.Torus(0.086f, 0.01f, 16, 4), p.Second, V(0f, -0.1f, 0.004f), null, V(1.28f, 1f, 0.82f));
+                Slab(kit, V(0.012f, 0.08f, 0.012f), p.Main, V(-0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
+                Slab(kit, V(0.012f, 0.08f, 0.012f), p.Main, V(0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
+                kit.Add(MeshBuilder.Torus(0.086f, 0.01f, 10, 3), p.Second, V(0f, -0.1f, 0.004f), null, V(1.28f, 1f, 0.82f));
                 return true;
             default:
                 return false;
@@ -266,6 +264,21 @@ internal static partial class ItemShapes
     {
         var outline = new[] { new Vector2(-0.13f, 0f), new Vector2(0.13f, 0f), new Vector2(0.2f, -length), new Vector2(-0.2f, -length) };
         kit.Flat(outline, 0.012f, color, V(0f, 0.2f, -0.105f), V(-6f, 0f, 0f));
+    }
+
+    /// <summary>A plain block: trims, straps and collars do not need rounded corners.</summary>
+    private static void Slab(ModelKit kit, Vector3 size, Color color, Vector3 position, Vector3? euler = null)
+        => kit.Add(MeshBuilder.Box(size), color, position, euler);
+
+    /// <summary>A ring of small low beads (pearls, flowers) around Y.</summary>
+    private static void Beads(ModelKit kit, float ring, float radius, int count, Color color, Color? alternate, Vector3 centre, Vector3? euler = null, float arc = 360f)
+    {
+        var bead = MeshBuilder.Sphere(radius, 6, 4);
+        for (var i = 0; i < count; i++)
+        {
+            var a = ((arc >= 360f ? i / (float)count : (i / (float)Math.Max(1, count - 1)) - 0.5f) * arc) * MathF.PI / 180f;
+            kit.Add(bead, alternate.HasValue && i % 2 == 1 ? alternate.Value : color, centre + new Vector3(MathF.Sin(a) * ring * 1.2f, 0f, MathF.Cos(a) * ring * 0.9f));
+        }
     }
 
     /// <summary>Two legs from the waist down, <paramref name="length"/> long.</summary>

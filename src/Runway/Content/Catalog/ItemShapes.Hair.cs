@@ -22,82 +22,81 @@ internal static partial class ItemShapes
         {
             case "bob":
                 Cap(kit, -58f, 1.16f, 1.05f);
-                Fringe(kit, 5, 0f, 0.9f);
+                Fringe(kit, 4, 0f, 0.9f);
                 return true;
             case "long straight":
                 Cap(kit, -40f, 1.02f, 1.04f);
                 Fringe(kit, 2, 14f, 0.8f);
-                kit.Box(V(0.2f, 0.36f, 0.05f), Strand, V(0f, -0.2f, -0.09f), V(6f, 0f, 0f));
-                kit.Box(V(0.04f, 0.3f, 0.05f), Strand, V(-0.1f, -0.17f, 0.015f), V(0f, 0f, -4f));
-                kit.Box(V(0.04f, 0.3f, 0.05f), Strand, V(0.1f, -0.17f, 0.015f), V(0f, 0f, 4f));
+                Slab(kit, V(0.2f, 0.36f, 0.05f), Strand, V(0f, -0.2f, -0.09f), V(6f, 0f, 0f));
+                Slab(kit, V(0.04f, 0.3f, 0.05f), Strand, V(-0.1f, -0.17f, 0.015f), V(0f, 0f, -4f));
+                Slab(kit, V(0.04f, 0.3f, 0.05f), Strand, V(0.1f, -0.17f, 0.015f), V(0f, 0f, 4f));
                 return true;
             case "ponytail":
                 Cap(kit, -30f, 1f, 1.02f);
                 Fringe(kit, 3, -10f, 0.7f);
-                kit.Add(MeshBuilder.Torus(0.026f, 0.009f, 12, 4), tie, V(0f, 0.07f, -0.125f), V(70f, 0f, 0f));
+                kit.Add(MeshBuilder.Torus(0.026f, 0.009f, 10, 3), tie, V(0f, 0.07f, -0.125f), V(70f, 0f, 0f));
                 kit.Add(Lock(0.3f, 0.036f), Strand, V(0f, 0.07f, -0.14f), V(28f, 0f, 0f));
                 return true;
             case "twin tails":
                 Cap(kit, -32f, 1f, 1.03f);
-                Fringe(kit, 5, 0f, 0.85f);
+                Fringe(kit, 3, 0f, 0.85f);
                 for (var s = -1; s <= 1; s += 2)
                 {
-                    kit.Add(MeshBuilder.Torus(0.022f, 0.008f, 12, 4), tie, V(s * 0.115f, 0.06f, -0.04f), V(0f, 0f, s * 70f));
+                    kit.Add(MeshBuilder.Torus(0.022f, 0.008f, 10, 3), tie, V(s * 0.115f, 0.06f, -0.04f), V(0f, 0f, s * 70f));
                     kit.Add(Lock(0.32f, 0.034f), Strand, V(s * 0.125f, 0.06f, -0.045f), V(0f, 0f, s * -18f));
                 }
 
                 return true;
             case "space buns":
                 Cap(kit, -30f, 1f, 1.03f);
-                Fringe(kit, 4, 0f, 0.75f);
+                Fringe(kit, 3, 0f, 0.75f);
                 for (var s = -1; s <= 1; s += 2)
                 {
-                    kit.Add(MeshBuilder.Sphere(0.048f, 10, 6), Strand, V(s * 0.075f, 0.125f, -0.02f));
-                    kit.Add(MeshBuilder.Torus(0.04f, 0.008f, 12, 4), tie, V(s * 0.072f, 0.1f, -0.02f), V(0f, 0f, s * -30f));
+                    kit.Add(MeshBuilder.Sphere(0.048f, 8, 5), Strand, V(s * 0.075f, 0.125f, -0.02f));
+                    kit.Add(MeshBuilder.Torus(0.04f, 0.008f, 10, 3), tie, V(s * 0.072f, 0.1f, -0.02f), V(0f, 0f, s * -30f));
                 }
 
                 return true;
             case "braided crown":
                 Cap(kit, -34f, 1f, 1.03f);
                 Fringe(kit, 2, 20f, 0.6f);
-                Braid(kit, 0.118f, 0.05f, 16, Strand, Shade);
-                kit.Beads(0.122f, 0.01f, 6, tie, null, V(0f, 0.05f, 0f), null, 140f);
+                Braid(kit, 0.118f, 0.05f, 8, Strand, Shade);
                 return true;
             case "beach waves":
                 Cap(kit, -45f, 1.08f, 1.05f);
                 Fringe(kit, 2, -18f, 0.8f);
-                for (var i = 0; i < 5; i++)
+                for (var i = 0; i < 4; i++)
                 {
-                    var x = -0.1f + (i * 0.05f);
-                    for (var k = 0; k < 3; k++)
+                    var x = -0.09f + (i * 0.06f);
+                    for (var k = 0; k < 2; k++)
                     {
-                        kit.Add(MeshBuilder.Sphere(0.034f, 8, 5), k % 2 == 0 ? Strand : Shade, V(x + ((k % 2) * 0.012f), -0.09f - (k * 0.07f), -0.075f - (MathF.Abs(x) * 0.25f)), null, V(1f, 1.5f, 0.8f));
+                        kit.Add(MeshBuilder.Sphere(0.034f, 6, 4), k % 2 == 0 ? Strand : Shade, V(x + ((k % 2) * 0.012f), -0.1f - (k * 0.09f), -0.075f - (MathF.Abs(x) * 0.25f)), null, V(1.1f, 1.9f, 0.8f));
                     }
                 }
 
                 return true;
             case "pixie":
                 Cap(kit, -18f, 1f, 1.01f);
-                kit.Add(MeshBuilder.Sphere(0.06f, 10, 6), Strand, V(0.035f, 0.095f, 0.075f), V(0f, 0f, -25f), V(1.6f, 0.45f, 0.8f));
+                kit.Add(MeshBuilder.Sphere(0.06f, 8, 5), Strand, V(0.035f, 0.095f, 0.075f), V(0f, 0f, -25f), V(1.6f, 0.45f, 0.8f));
                 kit.Add(MeshBuilder.Cone(0.03f, 0.07f, 8), Strand, V(-0.06f, 0.08f, 0.08f), V(60f, 0f, 50f));
                 return true;
             case "curls":
                 Cap(kit, -36f, 1.08f, 1.05f);
-                for (var i = 0; i < 12; i++)
+                for (var i = 0; i < 9; i++)
                 {
-                    var a = (i / 12f * MathF.Tau) + 0.3f;
+                    var a = (i / 9f * MathF.Tau) + 0.3f;
                     var front = MathF.Cos(a) > 0.55f;
                     var y = front ? 0.1f : (i % 2 == 0 ? 0.02f : -0.06f);
-                    kit.Add(MeshBuilder.Sphere(0.042f, 8, 5), i % 3 == 0 ? Shade : Strand, V(MathF.Sin(a) * 0.12f, y, MathF.Cos(a) * 0.115f));
+                    kit.Add(MeshBuilder.Sphere(0.042f, 6, 4), i % 3 == 0 ? Shade : Strand, V(MathF.Sin(a) * 0.12f, y, MathF.Cos(a) * 0.115f));
                 }
 
-                kit.Add(MeshBuilder.Sphere(0.05f, 8, 5), Strand, V(0f, 0.13f, -0.02f));
+                kit.Add(MeshBuilder.Sphere(0.05f, 6, 4), Strand, V(0f, 0.13f, -0.02f));
                 return true;
             case "bun":
                 Cap(kit, -30f, 1f, 1.02f);
                 Fringe(kit, 3, 12f, 0.7f);
-                kit.Add(MeshBuilder.Sphere(0.058f, 12, 7), Strand, V(0f, 0.135f, -0.05f), null, V(1f, 0.85f, 1f));
-                kit.Add(MeshBuilder.Torus(0.046f, 0.01f, 14, 4), tie, V(0f, 0.105f, -0.045f), V(-20f, 0f, 0f));
+                kit.Add(MeshBuilder.Sphere(0.058f, 6, 4), Strand, V(0f, 0.135f, -0.05f), null, V(1f, 0.85f, 1f));
+                kit.Add(MeshBuilder.Torus(0.046f, 0.01f, 10, 3), tie, V(0f, 0.105f, -0.045f), V(-20f, 0f, 0f));
                 return true;
             default:
                 return false;
@@ -110,8 +109,8 @@ internal static partial class ItemShapes
     /// </summary>
     private static void Cap(ModelKit kit, float bottomLat, float flare, float volume)
     {
-        const int Columns = 18;
-        const int Rows = 9;
+        const int Columns = 12;
+        const int Rows = 7;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
@@ -165,7 +164,7 @@ internal static partial class ItemShapes
             var lon = t * 100f * MathF.PI / 180f;
             var x = MathF.Sin(lon) * 0.1f;
             var z = MathF.Cos(lon) * 0.112f;
-            kit.Add(MeshBuilder.Sphere(0.035f, 8, 5), Strand, V(x, 0.078f - (0.02f * depth), z), V(-10f, lon * 180f / MathF.PI, sweep + (t * 20f)), V(0.9f, 0.55f + (0.4f * depth), 0.45f));
+            kit.Add(MeshBuilder.Sphere(0.035f, 6, 4), Strand, V(x, 0.078f - (0.02f * depth), z), V(-10f, lon * 180f / MathF.PI, sweep + (t * 20f)), V(0.9f, 0.55f + (0.4f * depth), 0.45f));
         }
     }
 
@@ -177,7 +176,7 @@ internal static partial class ItemShapes
             new Vector2(0f, -length), new Vector2(radius * 0.35f, -length * 0.94f), new Vector2(radius * 0.9f, -length * 0.6f),
             new Vector2(radius, -length * 0.25f), new Vector2(radius * 0.8f, -0.01f), new Vector2(0f, radius * 0.4f),
         };
-        return MeshBuilder.Lathe(profile, 10, 80f);
+        return MeshBuilder.Lathe(profile, 6, 80f);
     }
 
     /// <summary>A braid around the head: beads leaning alternately, two shades.</summary>
@@ -186,7 +185,7 @@ internal static partial class ItemShapes
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)count * MathF.Tau;
-            kit.Add(MeshBuilder.Sphere(0.024f, 8, 5), i % 2 == 0 ? a : b, V(MathF.Sin(t) * radius, y + (MathF.Cos(t) * 0.012f), MathF.Cos(t) * radius * 0.95f), V(i % 2 == 0 ? 30f : -30f, t * 180f / MathF.PI, 0f), V(1.2f, 0.8f, 0.8f));
+            kit.Add(MeshBuilder.Sphere(0.024f, 6, 4), i % 2 == 0 ? a : b, V(MathF.Sin(t) * radius, y + (MathF.Cos(t) * 0.012f), MathF.Cos(t) * radius * 0.95f), V(i % 2 == 0 ? 30f : -30f, t * 180f / MathF.PI, 0f), V(1.2f, 0.8f, 0.8f));
         }
     }
 }

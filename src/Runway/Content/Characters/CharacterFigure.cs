@@ -103,14 +103,13 @@ public static class CharacterFigure
     private static void BuildSkin(CharacterRig rig, Material skin, Transform hips, Transform spine, Transform chest, Transform neck, Transform head, Transform[,] arms, Transform[,] legs)
     {
         var whole = new FigureMeshes.Patch(0f, 1f, 0f, 1f);
-        var headMesh = MeshBuilder.Sphere(1f, 16, 11);
+        var headMesh = MeshBuilder.Sphere(1f, 14, 9);
         headMesh.Transform(Matrix4x4.CreateScale(HeadRadii));
-        var ears = Pieces(head, "Ear", MeshBuilder.Sphere(0.022f, 8, 5), skin, new Vector3(-HeadRadii.X + 0.004f, HeadCentre - 0.01f, -0.005f), new Vector3(HeadRadii.X - 0.004f, HeadCentre - 0.01f, -0.005f));
-        rig.skinHeadMesh = Skinned(head, "SkinHead", skin, Part(head, "Skull", headMesh, skin, new Vector3(0f, HeadCentre, 0f)), Part(neck, "NeckSkin", FigureMeshes.Piece("neck", new[] { V(0.034f, -0.03f), V(0.031f, 0.05f), V(0.033f, 0.1f) }, 10, 1f, 1f, whole), skin, Vector3.Zero), ears[0], ears[1]);
-        rig.skinBodyTopMesh = Skinned(chest, "SkinBodyTop", skin, Part(chest, "ChestSkin", FigureMeshes.Piece("chest", ChestProfile, 14, 1.26f, 0.74f, GarmentAtlas.Chest, 0.012f), skin, Vector3.Zero), Part(spine, "WaistSkin", FigureMeshes.Piece("waist", WaistProfile, 14, 1.26f, 0.78f, GarmentAtlas.Waist), skin, Vector3.Zero));
-        var hand = MeshBuilder.Sphere(1f, 8, 6);
+        rig.skinHeadMesh = Skinned(head, "SkinHead", skin, Part(head, "Skull", headMesh, skin, new Vector3(0f, HeadCentre, 0f)), Part(neck, "NeckSkin", FigureMeshes.Piece("neck", new[] { V(0.034f, -0.03f), V(0.031f, 0.05f), V(0.033f, 0.1f) }, 10, 1f, 1f, whole), skin, Vector3.Zero));
+        rig.skinBodyTopMesh = Skinned(chest, "SkinBodyTop", skin, Part(chest, "ChestSkin", FigureMeshes.Piece("chest", ChestProfile, 12, 1.26f, 0.74f, GarmentAtlas.Chest, 0.012f), skin, Vector3.Zero), Part(spine, "WaistSkin", FigureMeshes.Piece("waist", WaistProfile, 12, 1.26f, 0.78f, GarmentAtlas.Waist), skin, Vector3.Zero));
+        var hand = MeshBuilder.Sphere(1f, 6, 4);
         hand.Transform(Matrix4x4.CreateScale(0.017f, 0.05f, 0.03f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0.004f));
-        var foot = MeshBuilder.Sphere(1f, 10, 6);
+        var foot = MeshBuilder.Sphere(1f, 8, 4);
         foot.Transform(Matrix4x4.CreateScale(0.034f, 0.032f, 0.085f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0.035f));
         var skinArms = new SkinnedMesh[2];
         var skinLegs = new SkinnedMesh[2];
@@ -118,17 +117,17 @@ public static class CharacterFigure
         {
             skinArms[s] = Skinned(arms[s, 0], "SkinArm", skin,
                 Part(arms[s, 0], "UpperArmSkin", FigureMeshes.Limb("upper arm", UpperArmLength, 0.035f, 0.026f, GarmentAtlas.UpperArm), skin, Vector3.Zero),
-                Part(arms[s, 1], "ForearmSkin", FigureMeshes.Limb("forearm", ForearmLength, 0.026f, 0.019f, GarmentAtlas.Forearm, 10, 0.002f), skin, Vector3.Zero),
+                Part(arms[s, 1], "ForearmSkin", FigureMeshes.Limb("forearm", ForearmLength, 0.026f, 0.019f, GarmentAtlas.Forearm, 8, 0.002f), skin, Vector3.Zero),
                 Part(arms[s, 2], "HandSkin", hand, skin, Vector3.Zero));
             var legParts = new List<MeshRenderer>
             {
-                Part(legs[s, 0], "ThighSkin", FigureMeshes.Limb("thigh", ThighLength, 0.068f, 0.04f, GarmentAtlas.Thigh, 12, 0.004f), skin, Vector3.Zero),
-                Part(legs[s, 1], "ShinSkin", FigureMeshes.Limb("shin", ShinLength, 0.04f, 0.024f, GarmentAtlas.Shin, 10, 0.006f), skin, Vector3.Zero),
+                Part(legs[s, 0], "ThighSkin", FigureMeshes.Limb("thigh", ThighLength, 0.068f, 0.04f, GarmentAtlas.Thigh, 10, 0.004f), skin, Vector3.Zero),
+                Part(legs[s, 1], "ShinSkin", FigureMeshes.Limb("shin", ShinLength, 0.04f, 0.024f, GarmentAtlas.Shin, 8, 0.006f), skin, Vector3.Zero),
                 Part(legs[s, 2], "FootSkin", foot, skin, Vector3.Zero),
             };
             if (s == 1)
             {
-                legParts.Insert(0, Part(hips, "PelvisSkin", FigureMeshes.Piece("pelvis", PelvisProfile, 14, 1.3f, 0.84f, GarmentAtlas.Pelvis), skin, Vector3.Zero));
+                legParts.Insert(0, Part(hips, "PelvisSkin", FigureMeshes.Piece("pelvis", PelvisProfile, 12, 1.3f, 0.84f, GarmentAtlas.Pelvis), skin, Vector3.Zero));
             }
 
             skinLegs[s] = Skinned(legs[s, 0], "SkinLeg", skin, legParts.ToArray());
@@ -144,22 +143,22 @@ public static class CharacterFigure
         var top = FigureMaterials.BaseTop;
         var bottom = FigureMaterials.BaseBot;
         c.bodyTopMesh = Skinned(chest, "BodyTopMesh", top,
-            Part(chest, "ChestCloth", FigureMeshes.Piece("chest cloth", FigureMeshes.Grown(ChestProfile, Cloth), 14, 1.24f, 0.76f, GarmentAtlas.Chest, 0.012f), top, Vector3.Zero),
-            Part(spine, "WaistCloth", FigureMeshes.Piece("waist cloth", FigureMeshes.Grown(WaistProfile, Cloth), 14, 1.24f, 0.8f, GarmentAtlas.Waist), top, Vector3.Zero));
+            Part(chest, "ChestCloth", FigureMeshes.Piece("chest cloth", FigureMeshes.Grown(ChestProfile, Cloth), 12, 1.24f, 0.76f, GarmentAtlas.Chest, 0.012f), top, Vector3.Zero),
+            Part(spine, "WaistCloth", FigureMeshes.Piece("waist cloth", FigureMeshes.Grown(WaistProfile, Cloth), 12, 1.24f, 0.8f, GarmentAtlas.Waist), top, Vector3.Zero));
         var meshes = new SkinnedMesh[2, 2];
         for (var s = 0; s < 2; s++)
         {
             meshes[s, 0] = Skinned(arms[s, 0], s == 0 ? "LeftArmMesh" : "RightArmMesh", top,
                 Part(arms[s, 0], "UpperArmCloth", FigureMeshes.Limb("upper arm cloth", UpperArmLength, 0.035f + Cloth, 0.026f + Cloth, GarmentAtlas.UpperArm), top, Vector3.Zero),
-                Part(arms[s, 1], "ForearmCloth", FigureMeshes.Limb("forearm cloth", ForearmLength, 0.026f + Cloth, 0.019f + Cloth, GarmentAtlas.Forearm, 10, 0.002f), top, Vector3.Zero));
+                Part(arms[s, 1], "ForearmCloth", FigureMeshes.Limb("forearm cloth", ForearmLength, 0.026f + Cloth, 0.019f + Cloth, GarmentAtlas.Forearm, 8, 0.002f), top, Vector3.Zero));
             var legParts = new List<MeshRenderer>
             {
-                Part(legs[s, 0], "ThighCloth", FigureMeshes.Limb("thigh cloth", ThighLength, 0.068f + Cloth, 0.04f + Cloth, GarmentAtlas.Thigh, 12, 0.004f), bottom, Vector3.Zero),
-                Part(legs[s, 1], "ShinCloth", FigureMeshes.Limb("shin cloth", ShinLength, 0.04f + Cloth, 0.024f + Cloth, GarmentAtlas.Shin, 10, 0.006f), bottom, Vector3.Zero),
+                Part(legs[s, 0], "ThighCloth", FigureMeshes.Limb("thigh cloth", ThighLength, 0.068f + Cloth, 0.04f + Cloth, GarmentAtlas.Thigh, 10, 0.004f), bottom, Vector3.Zero),
+                Part(legs[s, 1], "ShinCloth", FigureMeshes.Limb("shin cloth", ShinLength, 0.04f + Cloth, 0.024f + Cloth, GarmentAtlas.Shin, 8, 0.006f), bottom, Vector3.Zero),
             };
             if (s == 1)
             {
-                legParts.Insert(0, Part(hips, "PelvisCloth", FigureMeshes.Piece("pelvis cloth", FigureMeshes.Grown(PelvisProfile, Cloth), 14, 1.28f, 0.86f, GarmentAtlas.Pelvis), bottom, Vector3.Zero));
+                legParts.Insert(0, Part(hips, "PelvisCloth", FigureMeshes.Piece("pelvis cloth", FigureMeshes.Grown(PelvisProfile, Cloth), 12, 1.28f, 0.86f, GarmentAtlas.Pelvis), bottom, Vector3.Zero));
             }
 
             meshes[s, 1] = Skinned(legs[s, 0], s == 0 ? "LeftLegMesh" : "RightLegMesh", bottom, legParts.ToArray());
@@ -202,17 +201,6 @@ public static class CharacterFigure
         r.Mesh = mesh;
         r.Material = material;
         return r;
-    }
-
-    private static MeshRenderer[] Pieces(Transform bone, string name, Mesh mesh, Material material, params Vector3[] positions)
-    {
-        var result = new MeshRenderer[positions.Length];
-        for (var i = 0; i < positions.Length; i++)
-        {
-            result[i] = Part(bone, name + i, mesh, material, positions[i]);
-        }
-
-        return result;
     }
 
     private static SkinnedMesh Skinned(Transform owner, string name, Material material, params MeshRenderer[] parts)

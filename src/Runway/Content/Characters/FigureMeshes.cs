@@ -46,18 +46,16 @@ internal static class FigureMeshes
     }
 
     /// <summary>A limb from its top (at the bone, y = 0) down to <paramref name="length"/>, tapering from one radius to the other.</summary>
-    public static Mesh Limb(string name, float length, float topRadius, float bottomRadius, Patch patch, int segments = 10, float bulge = 0f)
+    public static Mesh Limb(string name, float length, float topRadius, float bottomRadius, Patch patch, int segments = 8, float bulge = 0f)
     {
         var mid = ((topRadius + bottomRadius) * 0.5f) + bulge;
         var profile = new[]
         {
-            new Vector2(0f, -length - (bottomRadius * 0.6f)),
-            new Vector2(bottomRadius * 0.8f, -length - (bottomRadius * 0.35f)),
+            new Vector2(0f, -length - (bottomRadius * 0.5f)),
             new Vector2(bottomRadius, -length),
             new Vector2(mid, -length * 0.45f),
             new Vector2(topRadius, -length * 0.05f),
-            new Vector2(topRadius * 0.75f, topRadius * 0.45f),
-            new Vector2(0f, topRadius * 0.8f),
+            new Vector2(0f, topRadius * 0.7f),
         };
         return Piece(name, profile, segments, 1f, 1f, patch);
     }
