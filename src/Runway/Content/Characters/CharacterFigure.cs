@@ -35,7 +35,7 @@ public static class CharacterFigure
     internal const float HeadCentre = 0.11f;
 
     /// <summary>How wide the face picture is on the head.</summary>
-    internal const float FaceSpan = 0.16f;
+    internal const float FaceSpan = 0.135f;
     private const float Cloth = 0.006f;
 
     public static GameObject Create(string name) => Create<Character>(name);
@@ -105,7 +105,7 @@ public static class CharacterFigure
         var whole = new FigureMeshes.Patch(0f, 1f, 0f, 1f);
         var headMesh = MeshBuilder.Sphere(1f, 14, 9);
         headMesh.Transform(Matrix4x4.CreateScale(HeadRadii));
-        rig.skinHeadMesh = Skinned(head, "SkinHead", skin, Part(head, "Skull", headMesh, skin, new Vector3(0f, HeadCentre, 0f)), Part(neck, "NeckSkin", FigureMeshes.Piece("neck", new[] { V(0.034f, -0.03f), V(0.031f, 0.05f), V(0.033f, 0.1f) }, 10, 1f, 1f, whole), skin, Vector3.Zero));
+        rig.skinHeadMesh = Skinned(head, "SkinHead", skin, Part(head, "Skull", headMesh, skin, new Vector3(0f, HeadCentre, 0f)), Part(neck, "NeckSkin", FigureMeshes.Piece("neck", new[] { V(0.04f, -0.03f), V(0.036f, 0.05f), V(0.038f, 0.1f) }, 10, 1f, 1f, whole), skin, Vector3.Zero));
         rig.skinBodyTopMesh = Skinned(chest, "SkinBodyTop", skin, Part(chest, "ChestSkin", FigureMeshes.Piece("chest", ChestProfile, 12, 1.26f, 0.74f, GarmentAtlas.Chest, 0.012f), skin, Vector3.Zero), Part(spine, "WaistSkin", FigureMeshes.Piece("waist", WaistProfile, 12, 1.26f, 0.78f, GarmentAtlas.Waist), skin, Vector3.Zero));
         var hand = MeshBuilder.Sphere(1f, 6, 4);
         hand.Transform(Matrix4x4.CreateScale(0.017f, 0.05f, 0.03f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0.004f));
