@@ -60,7 +60,7 @@ internal static partial class ItemShapes
             case "braided crown":
                 Cap(kit, -34f, 1f, 1.03f);
                 Fringe(kit, 2, 20f, 0.6f);
-                Braid(kit, 0.118f, 0.05f, 8, Strand, Shade);
+                Braid(kit, 0.116f, 0.07f, 8, Strand, Shade);
                 return true;
             case "beach waves":
                 Cap(kit, -45f, 1.08f, 1.05f);
@@ -164,7 +164,7 @@ internal static partial class ItemShapes
             var lon = t * 100f * MathF.PI / 180f;
             var x = MathF.Sin(lon) * 0.1f;
             var z = MathF.Cos(lon) * 0.112f;
-            kit.Add(MeshBuilder.Sphere(0.035f, 6, 4), Strand, V(x, 0.078f - (0.02f * depth), z), V(-10f, lon * 180f / MathF.PI, sweep + (t * 20f)), V(0.9f, 0.55f + (0.4f * depth), 0.45f));
+            kit.Add(MeshBuilder.Sphere(0.035f, 6, 4), Strand, V(x, 0.086f - (0.01f * depth), z * 0.97f), V(-10f, lon * 180f / MathF.PI, sweep + (t * 20f)), V(0.9f, 0.45f + (0.25f * depth), 0.45f));
         }
     }
 
@@ -185,7 +185,7 @@ internal static partial class ItemShapes
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)count * MathF.Tau;
-            kit.Add(MeshBuilder.Sphere(0.024f, 6, 4), i % 2 == 0 ? a : b, V(MathF.Sin(t) * radius, y + (MathF.Cos(t) * 0.012f), MathF.Cos(t) * radius * 0.95f), V(i % 2 == 0 ? 30f : -30f, t * 180f / MathF.PI, 0f), V(1.2f, 0.8f, 0.8f));
+            kit.Add(MeshBuilder.Sphere(0.024f, 6, 4), i % 2 == 0 ? a : b, V(MathF.Sin(t) * radius, y + (MathF.Cos(t) * 0.03f), MathF.Cos(t) * radius * 0.95f), V(i % 2 == 0 ? 30f : -30f, t * 180f / MathF.PI, 0f), V(1.2f, 0.8f, 0.8f));
         }
     }
 }

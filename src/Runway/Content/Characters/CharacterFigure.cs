@@ -105,8 +105,8 @@ public static class CharacterFigure
         var whole = new FigureMeshes.Patch(0f, 1f, 0f, 1f);
         var headMesh = MeshBuilder.Sphere(1f, 14, 9);
         headMesh.Transform(Matrix4x4.CreateScale(HeadRadii));
-        rig.skinHeadMesh = Skinned(head, "SkinHead", skin, Part(head, "Skull", headMesh, skin, new Vector3(0f, HeadCentre, 0f)), Part(neck, "NeckSkin", FigureMeshes.Piece("neck", new[] { V(0.04f, -0.03f), V(0.036f, 0.05f), V(0.038f, 0.1f) }, 10, 1f, 1f, whole), skin, Vector3.Zero));
-        rig.skinBodyTopMesh = Skinned(chest, "SkinBodyTop", skin, Part(chest, "ChestSkin", FigureMeshes.Piece("chest", ChestProfile, 12, 1.26f, 0.74f, GarmentAtlas.Chest, 0.012f), skin, Vector3.Zero), Part(spine, "WaistSkin", FigureMeshes.Piece("waist", WaistProfile, 12, 1.26f, 0.78f, GarmentAtlas.Waist), skin, Vector3.Zero));
+        rig.skinHeadMesh = Skinned("SkinHead", skin, Part(head, "Skull", headMesh, skin, new Vector3(0f, HeadCentre, 0f)), Part(neck, "NeckSkin", FigureMeshes.Piece("neck", new[] { V(0.04f, -0.03f), V(0.036f, 0.05f), V(0.038f, 0.1f) }, 10, 1f, 1f, whole), skin, Vector3.Zero));
+        rig.skinBodyTopMesh = Skinned("SkinBodyTop", skin, Part(chest, "ChestSkin", FigureMeshes.Piece("chest", ChestProfile, 12, 1.26f, 0.74f, GarmentAtlas.Chest, 0.012f), skin, Vector3.Zero), Part(spine, "WaistSkin", FigureMeshes.Piece("waist", WaistProfile, 12, 1.26f, 0.78f, GarmentAtlas.Waist), skin, Vector3.Zero));
         var hand = MeshBuilder.Sphere(1f, 6, 4);
         hand.Transform(Matrix4x4.CreateScale(0.017f, 0.05f, 0.03f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0.004f));
         var foot = MeshBuilder.Sphere(1f, 8, 4);
@@ -115,7 +115,7 @@ public static class CharacterFigure
         var skinLegs = new SkinnedMesh[2];
         for (var s = 0; s < 2; s++)
         {
-            skinArms[s] = Skinned(arms[s, 0], "SkinArm", skin,
+            skinArms[s] = Skinned("SkinArm", skin,
                 Part(arms[s, 0], "UpperArmSkin", FigureMeshes.Limb("upper arm", UpperArmLength, 0.035f, 0.026f, GarmentAtlas.UpperArm), skin, Vector3.Zero),
                 Part(arms[s, 1], "ForearmSkin", FigureMeshes.Limb("forearm", ForearmLength, 0.026f, 0.019f, GarmentAtlas.Forearm, 8, 0.002f), skin, Vector3.Zero),
                 Part(arms[s, 2], "HandSkin", hand, skin, Vector3.Zero));
@@ -130,7 +130,7 @@ public static class CharacterFigure
                 legParts.Insert(0, Part(hips, "PelvisSkin", FigureMeshes.Piece("pelvis", PelvisProfile, 12, 1.3f, 0.84f, GarmentAtlas.Pelvis), skin, Vector3.Zero));
             }
 
-            skinLegs[s] = Skinned(legs[s, 0], "SkinLeg", skin, legParts.ToArray());
+            skinLegs[s] = Skinned("SkinLeg", skin, legParts.ToArray());
         }
 
         (rig.skinLeftArmMesh, rig.skinRightArmMesh) = (skinArms[0], skinArms[1]);
@@ -142,13 +142,13 @@ public static class CharacterFigure
     {
         var top = FigureMaterials.BaseTop;
         var bottom = FigureMaterials.BaseBot;
-        c.bodyTopMesh = Skinned(chest, "BodyTopMesh", top,
+        c.bodyTopMesh = Skinned("BodyTopMesh", top,
             Part(chest, "ChestCloth", FigureMeshes.Piece("chest cloth", FigureMeshes.Grown(ChestProfile, Cloth), 12, 1.24f, 0.76f, GarmentAtlas.Chest, 0.012f), top, Vector3.Zero),
             Part(spine, "WaistCloth", FigureMeshes.Piece("waist cloth", FigureMeshes.Grown(WaistProfile, Cloth), 12, 1.24f, 0.8f, GarmentAtlas.Waist), top, Vector3.Zero));
         var meshes = new SkinnedMesh[2, 2];
         for (var s = 0; s < 2; s++)
         {
-            meshes[s, 0] = Skinned(arms[s, 0], s == 0 ? "LeftArmMesh" : "RightArmMesh", top,
+            meshes[s, 0] = Skinned(s == 0 ? "LeftArmMesh" : "RightArmMesh", top,
                 Part(arms[s, 0], "UpperArmCloth", FigureMeshes.Limb("upper arm cloth", UpperArmLength, 0.035f + Cloth, 0.026f + Cloth, GarmentAtlas.UpperArm), top, Vector3.Zero),
                 Part(arms[s, 1], "ForearmCloth", FigureMeshes.Limb("forearm cloth", ForearmLength, 0.026f + Cloth, 0.019f + Cloth, GarmentAtlas.Forearm, 8, 0.002f), top, Vector3.Zero));
             var legParts = new List<MeshRenderer>
@@ -161,7 +161,7 @@ public static class CharacterFigure
                 legParts.Insert(0, Part(hips, "PelvisCloth", FigureMeshes.Piece("pelvis cloth", FigureMeshes.Grown(PelvisProfile, Cloth), 12, 1.28f, 0.86f, GarmentAtlas.Pelvis), bottom, Vector3.Zero));
             }
 
-            meshes[s, 1] = Skinned(legs[s, 0], s == 0 ? "LeftLegMesh" : "RightLegMesh", bottom, legParts.ToArray());
+            meshes[s, 1] = Skinned(s == 0 ? "LeftLegMesh" : "RightLegMesh", bottom, legParts.ToArray());
         }
 
         (c.leftArmMesh, c.rightArmMesh) = (meshes[0, 0], meshes[1, 0]);
@@ -203,7 +203,7 @@ public static class CharacterFigure
         return r;
     }
 
-    private static SkinnedMesh Skinned(Transform owner, string name, Material material, params MeshRenderer[] parts)
+    private static SkinnedMesh Skinned(string name, Material material, params MeshRenderer[] parts)
     {
         var mesh = parts[0].GameObject.AddComponent<SkinnedMesh>();
         parts[0].GameObject.Name = name;
@@ -213,5 +213,5 @@ public static class CharacterFigure
     }
 
     private static SkinnedMesh Mesh(Transform bone, string name, Mesh mesh, Material material, Vector3 position)
-        => Skinned(bone, name, material, Part(bone, name, mesh, material, position));
+        => Skinned(name, material, Part(bone, name, mesh, material, position));
 }

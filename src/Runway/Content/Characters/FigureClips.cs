@@ -266,13 +266,13 @@ internal static class FigureClips
 
         // 5: a hand at the chin, legs crossed at the ankle.
         P().R(Hips, 0f, 0f, -4f).R(Chest, 2f, 0f, 2f).R(Head, 6f, 0f, 10f)
-            .R(UpperR, -30f, 0f, -8f).R(ForeR, -135f, 0f, 12f).R(HandR, 0f, 0f, -20f)
+            .R(UpperR, -12f, 0f, -12f).R(ForeR, -125f, 0f, 20f).R(HandR, 0f, 0f, -20f)
             .R(UpperL, -16f, 0f, 10f).R(ForeL, -80f, 0f, 30f)
             .R(ThighL, -4f, 0f, 10f).R(ShinL, 6f, 0f, 0f).R(FootL, 10f, 0f, 0f).Up(0f, -0.004f, 0f),
 
         // 6: ta-da: arms open wide, one leg forward on its toes.
         P().R(Chest, -6f, 0f, 0f).R(Head, -10f, 0f, 4f)
-            .R(UpperL, -20f, 0f, -62f).R(ForeL, -12f, 0f, -10f).R(UpperR, -20f, 0f, 62f).R(ForeR, -12f, 0f, 10f)
+            .R(UpperL, -10f, 0f, -118f).R(ForeL, -10f, 0f, -15f).R(UpperR, -10f, 0f, 118f).R(ForeR, -10f, 0f, 15f)
             .R(HandL, 0f, 0f, -20f).R(HandR, 0f, 0f, 20f)
             .R(ThighL, -18f, 0f, 4f).R(ShinL, 10f, 0f, 0f).R(FootL, 30f, 0f, 0f).Up(0f, -0.01f, 0.01f),
     };
