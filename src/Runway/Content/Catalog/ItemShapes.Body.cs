@@ -26,7 +26,11 @@ internal static partial class ItemShapes
                 // A fitted blouse with a peplum that bounces, puffed sleeves and a bow at the neck.
                 kit.Add(BodyFit.Bodice(W + 0.02f, 0.008f), p.Main, Vector3.Zero);
                 kit.Add(BodyFit.Skirt(W + 0.03f, W - 0.09f, 0.16f, 0.01f, 12), Color.Lerp(p.Main, Color.White, 0.15f), Vector3.Zero);
-                Sleeves(kit, p.Main, 1.25f);
+                if (p.Cut != 1)
+                {
+                    Sleeves(kit, p.Main, p.Cut == 0 ? 1.25f : 1.5f);
+                }
+
                 kit.Add(MeshBuilder.Sphere(0.022f, 6, 4), p.Second, V(-0.024f, 0.2f, BodyFit.FrontZ(0.2f)), null, V(1.2f, 0.8f, 0.6f));
                 kit.Add(MeshBuilder.Sphere(0.022f, 6, 4), p.Second, V(0.024f, 0.2f, BodyFit.FrontZ(0.2f)), null, V(1.2f, 0.8f, 0.6f));
                 return true;
@@ -57,26 +61,39 @@ internal static partial class ItemShapes
                 // A long tunic, a gold belt and a cape falling from the shoulders that trails as she walks.
                 kit.Add(BodyFit.Bodice(W - 0.2f, 0.012f, 0.03f), p.Main, Vector3.Zero);
                 kit.Add(MeshBuilder.Torus(0.09f, 0.01f, 10, 3), Paint.Gold, V(0f, W + 0.02f, 0.004f), null, V(1.25f, 1f, 0.85f));
-                Cape(kit, p.Second, 0.62f);
+                Cape(kit, p.Second, 0.55f + (p.Cut * 0.2f));
                 return true;
             case "crop top":
-                kit.Add(BodyFit.Bodice(0.04f, 0.008f), p.Main, Vector3.Zero);
+                kit.Add(BodyFit.Bodice(0.04f - (p.Cut * 0.04f), 0.008f), p.Main, Vector3.Zero);
+                if (p.Cut == 2)
+                {
+                    Sleeves(kit, p.Main, 1.2f);
+                }
+
                 Slab(kit, V(0.016f, 0.05f, 0.016f), p.Main, V(-0.07f, 0.2f, 0.03f));
                 Slab(kit, V(0.016f, 0.05f, 0.016f), p.Main, V(0.07f, 0.2f, 0.03f));
                 return true;
             case "blazer":
-                kit.Add(BodyFit.Bodice(W - 0.12f, 0.016f, 0.02f), p.Main, Vector3.Zero);
+                kit.Add(BodyFit.Bodice(p.Cut == 1 ? W + 0.03f : W - 0.12f, 0.016f, 0.02f), p.Main, Vector3.Zero);
                 Sleeves(kit, p.Main, 1.2f);
                 Slab(kit, V(0.045f, 0.2f, 0.01f), p.Second, V(-0.036f, 0.08f, BodyFit.FrontZ(0.08f, 0.016f)), V(0f, 0f, -14f));
                 Slab(kit, V(0.045f, 0.2f, 0.01f), p.Second, V(0.036f, 0.08f, BodyFit.FrontZ(0.08f, 0.016f)), V(0f, 0f, 14f));
                 kit.Add(MeshBuilder.Sphere(0.011f, 6, 4), Paint.Gold, V(0f, -0.08f, BodyFit.FrontZ(-0.08f, 0.016f)));
-                kit.Add(MeshBuilder.Sphere(0.011f, 6, 4), Paint.Gold, V(0f, -0.14f, BodyFit.FrontZ(-0.14f, 0.016f)));
+                if (p.Cut == 2)
+                {
+                    kit.Add(MeshBuilder.Sphere(0.011f, 6, 4), Paint.Gold, V(0.04f, -0.08f, BodyFit.FrontZ(-0.08f, 0.016f)));
+                    kit.Add(MeshBuilder.Sphere(0.011f, 6, 4), Paint.Gold, V(0.04f, 0.0f, BodyFit.FrontZ(0f, 0.016f)));
+                }
+                else if (p.Cut == 0)
+                {
+                    kit.Add(MeshBuilder.Sphere(0.011f, 6, 4), Paint.Gold, V(0f, -0.14f, BodyFit.FrontZ(-0.14f, 0.016f)));
+                }
                 return true;
             case "hoodie":
-                kit.Add(BodyFit.Bodice(W - 0.1f, 0.022f), p.Main, Vector3.Zero);
+                kit.Add(BodyFit.Bodice(p.Cut == 1 ? W + 0.06f : W - 0.1f, 0.022f), p.Main, Vector3.Zero);
                 Sleeves(kit, p.Main, 1.25f);
                 kit.Add(MeshBuilder.Torus(0.07f, 0.03f, 10, 3), p.Main, V(0f, 0.22f, -0.03f), V(-25f, 0f, 0f), V(1.2f, 1f, 1f));
-                Slab(kit, V(0.14f, 0.07f, 0.012f), p.Second, V(0f, -0.2f, BodyFit.FrontZ(-0.2f, 0.022f)));
+                Slab(kit, V(0.14f, 0.07f, 0.012f), p.Second, V(0f, p.Cut == 1 ? -0.07f : -0.2f, BodyFit.FrontZ(p.Cut == 1 ? -0.07f : -0.2f, 0.022f)));
                 kit.Cylinder(0.004f, 0.1f, Color.White, V(-0.025f, 0.14f, BodyFit.FrontZ(0.14f, 0.022f) + 0.005f));
                 kit.Cylinder(0.004f, 0.1f, Color.White, V(0.025f, 0.14f, BodyFit.FrontZ(0.14f, 0.022f) + 0.005f));
                 return true;
@@ -94,7 +111,7 @@ internal static partial class ItemShapes
             case "trench coat":
                 // A belted coat to the knee whose skirt swings behind.
                 kit.Add(BodyFit.Bodice(W, 0.016f), p.Main, Vector3.Zero);
-                kit.Add(BodyFit.Skirt(W, W - 0.5f, 0.2f, 0.01f), p.Main, Vector3.Zero);
+                kit.Add(BodyFit.Skirt(W, W - (p.Cut == 1 ? 0.7f : 0.5f), p.Cut == 2 ? 0.26f : 0.2f, 0.01f), p.Main, Vector3.Zero);
                 kit.Add(MeshBuilder.Torus(0.088f, 0.012f, 10, 3), p.Second, V(0f, W + 0.005f, 0.004f), null, V(1.28f, 1f, 0.86f));
                 Slab(kit, V(0.05f, 0.18f, 0.01f), p.Second, V(-0.036f, 0.1f, BodyFit.FrontZ(0.1f, 0.016f)), V(0f, 0f, -14f));
                 Slab(kit, V(0.05f, 0.18f, 0.01f), p.Second, V(0.036f, 0.1f, BodyFit.FrontZ(0.1f, 0.016f)), V(0f, 0f, 14f));
@@ -119,17 +136,21 @@ internal static partial class ItemShapes
         {
             case "pleated skirt":
                 // Few sides make the pleats; a band at the waist.
-                kit.Add(BodyFit.Skirt(W + 0.02f, W - 0.3f, 0.22f, 0f, 10), p.Main, ToWaist);
+                kit.Add(BodyFit.Skirt(W + 0.02f, W - 0.24f - (p.Cut * 0.09f), 0.2f + (p.Cut * 0.02f), 0f, 10), p.Main, ToWaist);
                 kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
                 for (var i = 0; i < 6; i++)
                 {
                     var a = ((i + 0.5f) / 6f) * MathF.Tau;
-                    Slab(kit, V(0.006f, 0.26f, 0.006f), p.Second, V(MathF.Sin(a) * 0.19f * 1.2f, -0.15f, MathF.Cos(a) * 0.19f * 0.9f), V(0f, a * 180f / MathF.PI, 0f));
+                    var length = 0.2f + (p.Cut * 0.09f);
+                    var hem = 0.2f + (p.Cut * 0.02f);
+                    var mid = (0.118f + hem) / 2f;
+                    var tilt = MathF.Atan2(hem - 0.118f, length) * 180f / MathF.PI;
+                    Slab(kit, V(0.006f, length, 0.006f), p.Second, V(MathF.Sin(a) * mid * 1.2f, 0.01f - (length / 2f), MathF.Cos(a) * mid * 0.9f), V(-tilt, a * 180f / MathF.PI, 0f));
                 }
 
                 return true;
             case "pencil skirt":
-                kit.Add(BodyFit.Skirt(W + 0.02f, W - 0.44f, 0.13f, 0.02f), p.Main, ToWaist);
+                kit.Add(BodyFit.Skirt(W + 0.02f, W - 0.34f - (p.Cut * 0.1f), 0.13f, 0.02f), p.Main, ToWaist);
                 kit.Add(MeshBuilder.Torus(0.104f, 0.009f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
                 kit.Add(MeshBuilder.Sphere(0.01f, 6, 4), Paint.Gold, V(0f, 0.01f, 0.1f));
                 return true;
@@ -143,7 +164,7 @@ internal static partial class ItemShapes
                 kit.Add(MeshBuilder.Torus(0.104f, 0.012f, 10, 3), p.Second, V(0f, 0.01f, 0f), null, V(1.2f, 1f, 0.9f));
                 return true;
             case "sarong":
-                kit.Add(BodyFit.Skirt(W - 0.02f, W - 0.62f, 0.19f, 0.02f), p.Main, ToWaist);
+                kit.Add(BodyFit.Skirt(W - 0.02f, W - 0.4f - (p.Cut * 0.15f), 0.19f, 0.02f), p.Main, ToWaist);
                 kit.Add(MeshBuilder.Sphere(0.035f, 6, 4), p.Second, V(0.1f, -0.04f, 0.07f));
                 kit.Add(MeshBuilder.Cone(0.03f, 0.12f, 8), p.Second, V(0.11f, -0.12f, 0.08f), V(180f, 0f, 10f));
                 Beads(kit, 0.13f, 0.016f, 4, p.Detail, Color.White, V(0f, -0.3f, 0.03f), null, 70f);
@@ -155,7 +176,7 @@ internal static partial class ItemShapes
                 return true;
             case "shorts":
                 kit.Add(BodyFit.Bodice(W - 0.14f, 0.012f, 0f, W + 0.03f), p.Main, ToWaist);
-                Legs(kit, p.Main, 0.14f, 0.078f);
+                Legs(kit, p.Main, 0.1f + (p.Cut * 0.07f), 0.078f);
                 kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
                 return true;
             case "joggers":
@@ -187,12 +208,22 @@ internal static partial class ItemShapes
         {
             case "ball gown":
                 kit.Add(BodyFit.Bodice(W, 0.008f, 0f, 0.16f), p.Main, Vector3.Zero);
-                kit.Add(BodyFit.Skirt(W, -1.17f, 0.5f, 0.05f, 14), p.Main, Vector3.Zero);
+                kit.Add(BodyFit.Skirt(W, -1.17f, 0.42f + (p.Cut * 0.06f), 0.05f, 14), p.Main, Vector3.Zero);
+                if (p.Cut == 1)
+                {
+                    Sleeves(kit, p.Second, 1.3f);
+                }
+
                 kit.Add(MeshBuilder.Torus(0.088f, 0.014f, 10, 3), p.Second, V(0f, W + 0.01f, 0.004f), null, V(1.28f, 1f, 0.86f));
                 return true;
             case "cocktail dress":
                 kit.Add(BodyFit.Bodice(W, 0.008f, 0f, 0.17f), p.Main, Vector3.Zero);
-                kit.Add(BodyFit.Skirt(W, W - 0.34f, 0.24f, 0.02f), p.Main, Vector3.Zero);
+                kit.Add(BodyFit.Skirt(W, W - 0.3f - (p.Cut * 0.12f), 0.22f + (p.Cut * 0.03f), 0.02f), p.Main, Vector3.Zero);
+                if (p.Cut == 1)
+                {
+                    Sleeves(kit, p.Main, 1.1f);
+                }
+
                 kit.Add(MeshBuilder.Sphere(0.03f, 6, 4), p.Second, V(-0.03f, W + 0.02f, 0.1f), null, V(1.2f, 0.8f, 0.5f));
                 kit.Add(MeshBuilder.Sphere(0.03f, 6, 4), p.Second, V(0.03f, W + 0.02f, 0.1f), null, V(1.2f, 0.8f, 0.5f));
                 return true;
@@ -200,8 +231,8 @@ internal static partial class ItemShapes
                 kit.Add(BodyFit.Bodice(W, 0.008f, 0f, 0.15f), p.Main, Vector3.Zero);
                 Slab(kit, V(0.012f, 0.09f, 0.012f), p.Main, V(-0.06f, 0.19f, 0.04f), V(-20f, 0f, 0f));
                 Slab(kit, V(0.012f, 0.09f, 0.012f), p.Main, V(0.06f, 0.19f, 0.04f), V(-20f, 0f, 0f));
-                kit.Add(BodyFit.Skirt(W, W - 0.42f, 0.28f, 0.02f), p.Main, Vector3.Zero);
-                Beads(kit, 0.27f, 0.02f, 5, p.Second, p.Detail, V(0f, W - 0.38f, 0f), null, 360f);
+                kit.Add(BodyFit.Skirt(W, W - 0.34f - (p.Cut * 0.12f), 0.26f + (p.Cut * 0.02f), 0.02f), p.Main, Vector3.Zero);
+                Beads(kit, 0.25f + (p.Cut * 0.02f), 0.02f, 5, p.Second, p.Detail, V(0f, W - 0.3f - (p.Cut * 0.12f), 0f), null, 360f);
                 return true;
             case "uniform dress":
                 kit.Add(BodyFit.Bodice(W, 0.01f), p.Main, Vector3.Zero);

@@ -21,8 +21,8 @@ internal static partial class ItemShapes
         switch (look)
         {
             case "bob":
-                Cap(kit, -58f, 1.16f, 1.05f);
-                Fringe(kit, 4, 0f, 0.9f);
+                Cap(kit, -50f - (p.Cut * 6f), 1.12f + (p.Cut * 0.03f), 1.05f);
+                Fringe(kit, 4, (p.Cut - 1) * 14f, 0.9f);
                 return true;
             case "long straight":
                 Cap(kit, -40f, 1.02f, 1.04f);
@@ -35,7 +35,7 @@ internal static partial class ItemShapes
                 Cap(kit, -30f, 1f, 1.02f);
                 Fringe(kit, 3, -10f, 0.7f);
                 kit.Add(MeshBuilder.Torus(0.026f, 0.009f, 10, 3), tie, V(0f, 0.07f, -0.125f), V(70f, 0f, 0f));
-                kit.Add(Lock(0.3f, 0.036f), Strand, V(0f, 0.07f, -0.14f), V(28f, 0f, 0f));
+                kit.Add(Lock(0.24f + (p.Cut * 0.06f), 0.036f), Strand, V(0f, 0.07f - (p.Cut * 0.04f), -0.14f), V(28f - (p.Cut * 8f), 0f, 0f));
                 return true;
             case "twin tails":
                 Cap(kit, -32f, 1f, 1.03f);
@@ -43,7 +43,7 @@ internal static partial class ItemShapes
                 for (var s = -1; s <= 1; s += 2)
                 {
                     kit.Add(MeshBuilder.Torus(0.022f, 0.008f, 10, 3), tie, V(s * 0.115f, 0.06f, -0.04f), V(0f, 0f, s * 70f));
-                    kit.Add(Lock(0.32f, 0.034f), Strand, V(s * 0.125f, 0.06f, -0.045f), V(0f, 0f, s * -18f));
+                    kit.Add(Lock(0.26f + (p.Cut * 0.06f), 0.034f), Strand, V(s * 0.125f, 0.06f, -0.045f), V(0f, 0f, s * (-12f - (p.Cut * 6f))));
                 }
 
                 return true;

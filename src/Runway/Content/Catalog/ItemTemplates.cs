@@ -135,7 +135,7 @@ public static class ItemTemplates
     private static Paint PaintOf(LookArchetype? look, int itemId)
     {
         var (main, second, detail) = ThemePalettes.For(look?.AccentTheme ?? ThemePool.Modern, itemId);
-        return new Paint(main, second, detail);
+        return new Paint(main, second, detail, (int)((ThemePalettes.Mix(itemId) >> 24) % 3));
     }
 
     private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name)

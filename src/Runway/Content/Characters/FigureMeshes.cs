@@ -60,13 +60,15 @@ internal static class FigureMeshes
         return Piece(name, profile, segments, 1f, 1f, patch);
     }
 
-    /// <summary>The same shape grown outwards a little, for the garment layer over the skin.</summary>
+    /// <summary>The same shape grown outwards a little, its closed ends too, for the garment layer over the skin.</summary>
     public static Vector2[] Grown(Vector2[] profile, float by)
     {
         var result = new Vector2[profile.Length];
         for (var i = 0; i < profile.Length; i++)
         {
-            result[i] = new Vector2(profile[i].X > 0f ? profile[i].X + by : 0f, profile[i].Y);
+            var p = profile[i];
+            var end = i == 0 ? -by : i == profile.Length - 1 ? by : 0f;
+            result[i] = p.X > 0f ? new Vector2(p.X + by, p.Y) : new Vector2(0f, p.Y + end);
         }
 
         return result;
