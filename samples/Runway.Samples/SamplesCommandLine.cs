@@ -21,8 +21,9 @@ internal static class SamplesCommandLine
         }));
         var states = new Option<string?>("--states") { Description = "Comma-separated states, one figure each (Walk, Move, Dance, Excited, Jump, Cheer, Cute, Sit, Pose1 ... Pose6)." };
         var angle = new Option<float?>("--angle") { Description = "Camera angle around the line-up in degrees (0 = front)." };
+        var family = new Option<Runway.Catalog.ItemType?>("--family") { Description = "Dress figure i in the i-th look of this category (Shirt, Skirt, FullDress, Shoe, Hair, Emotion...)." };
         root.Subcommands.Add(Sample("figure", "Dressed character figures in a line-up, each in an animation state.", (renderer, result) =>
-            FigureScene.Load((result.GetValue(states) ?? "Walk,Pose1,Pose2,Pose3,Pose4,Pose5,Pose6").Split(','), result.GetValue(angle) ?? 0f), states, angle));
+            FigureScene.Load((result.GetValue(states) ?? "Walk,Pose1,Pose2,Pose3,Pose4,Pose5,Pose6").Split(','), result.GetValue(angle) ?? 0f, result.GetValue(family)), states, angle, family));
         return root;
     }
 

@@ -27,6 +27,9 @@ internal sealed class FigureLineup : Behaviour
 
     public ScriptableData? data;
     public string[] states = Array.Empty<string>();
+
+    /// <summary>When set, figure i wears the i-th look of this category over a plain outfit, for reviewing one family.</summary>
+    public ItemType? family;
     private readonly List<Character> walkers = new();
 
     protected override void Start() => StartCoroutine(Run());
@@ -71,7 +74,7 @@ internal sealed class FigureLineup : Behaviour
 
         for (var i = 0; i < count; i++)
         {
-            foreach (var (category, look) in Outfits[i % Outfits.Length])
+            foreach (var (category, look) in OutfitOf(i))
             {
                 var record = Find(config, category, look, looks, i);
                 if (record == null)
@@ -102,6 +105,31 @@ internal sealed class FigureLineup : Behaviour
                 figures[i].RefreshAnim(state);
             }
         }
+    }
+
+    private (ItemType, string)[] OutfitOf(int i)
+    {
+        if (family is not ItemType type)
+        {
+            return Outfits[i % Outfits.Length];
+        }
+
+        var looks = LookArchetypes.All.Where(l => l.Category == type).ToList();
+        var look = looks[i % looks.Count].Name;
+        var plain = new List<(ItemType, string)> { (ItemType.Emotion, "smile"), (ItemType.Hair, "bob"), (ItemType.Shoe, "sandals") };
+        if (type is not (ItemType.Shirt or ItemType.FullDress))
+        {
+            plain.Add((ItemType.Shirt, "tee"));
+        }
+
+        if (type is not (ItemType.Skirt or ItemType.FullDress))
+        {
+            plain.Add((ItemType.Skirt, "shorts"));
+        }
+
+        plain.RemoveAll(p => p.Item1 == type);
+        plain.Add((type, look));
+        return plain.ToArray();
     }
 
     private static IItemData? Find(GameConfig config, ItemType category, string look, ItemLooks looks, int nth)

@@ -15,13 +15,13 @@ internal static class FigureScene
 {
     private static readonly Color Background = Color.FromHex("#F9E6EE");
 
-    public static void Load(string[] states, float cameraAngle)
+    public static void Load(string[] states, float cameraAngle, ItemType? family)
     {
-        SceneManager.Register(0, "figure", () => Build(states, cameraAngle));
+        SceneManager.Register(0, "figure", () => Build(states, cameraAngle, family));
         SceneManager.LoadScene(0);
     }
 
-    private static void Build(string[] states, float cameraAngle)
+    private static void Build(string[] states, float cameraAngle, ItemType? family)
     {
         RenderSettings.BackgroundColor = Background;
         RenderSettings.AmbientSkyColor = Color.FromHex("#B4AECB");
@@ -62,6 +62,7 @@ internal static class FigureScene
         var lineup = root.AddComponent<FigureLineup>();
         lineup.data = data;
         lineup.states = states;
+        lineup.family = family;
     }
 
     private static GameObject Child(GameObject parent, string name)
