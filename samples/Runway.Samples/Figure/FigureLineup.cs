@@ -38,14 +38,19 @@ internal sealed class FigureLineup : Behaviour
     {
         foreach (var w in walkers)
         {
+            // As the movement code does: the body's parameter and every worn garment's speed.
             w.anim?.SetFloat(CharacterFigure.SpeedParameter, 4f);
-            foreach (var garment in new[] { w.itemDress, w.itemAdvancedShirt, w.itemAdvancedSkirt })
-            {
-                if (garment != null)
-                {
-                    garment.speed = 4f;
-                }
-            }
+            Walking(w.itemDress);
+            Walking(w.itemAdvancedShirt);
+            Walking(w.itemAdvancedSkirt);
+        }
+    }
+
+    private static void Walking(Item? garment)
+    {
+        if (garment != null)
+        {
+            garment.speed = 4f;
         }
     }
 

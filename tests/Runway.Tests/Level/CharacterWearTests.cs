@@ -1,6 +1,7 @@
 using Runway.Catalog;
 using Runway.Content.Characters;
 using Runway.Engine.Core;
+using Runway.Level;
 
 namespace Runway.Tests.Level;
 
@@ -248,5 +249,22 @@ public class CharacterWearTests : WearTest
         PumpUntil(() => Model.skirtType == value, "the preset");
 
         Assert.Same(record.GetItem()!.mate, Model.leftLegMesh!.SharedMaterial);
+    }
+
+    [Fact]
+    public void ASubclassWakesWithItsHoldersSet()
+    {
+        var go = CharacterFigure.Create<WakeProbe>("probe");
+
+        var probe = go.GetComponent<WakeProbe>()!;
+        Assert.True(probe.HadHoldersAtAwake);
+        Assert.True(go.ActiveInHierarchy);
+    }
+
+    private sealed class WakeProbe : Character
+    {
+        public bool HadHoldersAtAwake { get; private set; }
+
+        protected override void Awake() => HadHoldersAtAwake = anim != null && hatHolder != null && headMesh != null && leftFoot != null;
     }
 }

@@ -43,7 +43,9 @@ public static class CharacterFigure
     public static GameObject Create<T>(string name)
         where T : Character
     {
+        // Built switched off, so a subclass wakes up with every field of its template already set.
         var root = new GameObject(name);
+        root.SetActive(false);
         var rig = root.AddComponent<CharacterRig>();
         var body = Node("Body", root.Transform, Vector3.Zero);
         var hips = Node("Hips", body, new Vector3(0f, HipHeight, 0f));
@@ -97,6 +99,7 @@ public static class CharacterFigure
         BuildSkin(rig, skin, hips, spine, chest, neck, head, arms, legs);
         BuildGarmentLayer(character, hips, spine, chest, arms, legs);
         character.headMesh = Mesh(head, "FaceMesh", FigureMeshes.FaceCap(HeadRadii, -0.012f, FaceSpan), FigureMaterials.BaseHead, new Vector3(0f, HeadCentre, 0f));
+        root.SetActive(true);
         return root;
     }
 
