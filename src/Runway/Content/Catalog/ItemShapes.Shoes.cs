@@ -73,5 +73,5 @@ internal static partial class ItemShapes
 
     /// <summary>The rounded toe box of a closed shoe.</summary>
     private static void Toe(ModelKit kit, Color color, float x, float width, float height, float z)
-        => kit.Add(MeshBuilder.Sphere(0.5f, 8, 5), color, V(x, height * 0.45f, z), null, V(width, height, width * 1.4f));
+        => kit.Add(MeshBuilder.Sphere(0.5f, 8, 5), color, V(x, height * 0.45f, z), null, V(width, height, width * 1.7f));
 }

@@ -113,7 +113,7 @@ public static class CharacterFigure
         var hand = MeshBuilder.Sphere(1f, 6, 4);
         hand.Transform(Matrix4x4.CreateScale(0.017f, 0.05f, 0.03f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0.004f));
         var foot = MeshBuilder.Sphere(1f, 8, 4);
-        foot.Transform(Matrix4x4.CreateScale(0.034f, 0.032f, 0.085f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0.035f));
+        foot.Transform(Matrix4x4.CreateScale(0.03f, 0.03f, 0.075f) * Matrix4x4.CreateTranslation(0f, -0.048f, 0.028f));
         var skinArms = new SkinnedMesh[2];
         var skinLegs = new SkinnedMesh[2];
         for (var s = 0; s < 2; s++)

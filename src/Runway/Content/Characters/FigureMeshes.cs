@@ -6,7 +6,8 @@ namespace Runway.Content.Characters;
 /// <summary>
 /// The body pieces of the figure: bodies of revolution along a bone, each given its own patch of a garment texture.
 /// Around a piece, u runs from the back seam through the front (at the middle of its patch) and back again;
-/// v runs from the piece's top to its bottom, so a garment texture reads like a sewing pattern laid flat.
+/// v runs from the piece's bottom up (texture rows from its top down), so a garment texture reads like a sewing
+/// pattern laid flat, top row at the neck.
 /// </summary>
 internal static class FigureMeshes
 {
@@ -34,7 +35,7 @@ internal static class FigureMeshes
             var along = (top - p.Y) / height;
             vertices[i] = new Vector3(p.Z * width, p.Y, (-p.X * depth) + (forward * (1f - MathF.Abs((2f * along) - 1f))));
             normals[i] = Vector3.Normalize(new Vector3(n.Z / width, n.Y, -n.X / depth));
-            uvs[i] = new Vector2(patch.U0 + ((1f - uvs[i].X) * (patch.U1 - patch.U0)), patch.V0 + (along * (patch.V1 - patch.V0)));
+            uvs[i] = new Vector2(patch.U0 + (uvs[i].X * (patch.U1 - patch.U0)), 1f - (patch.V0 + (along * (patch.V1 - patch.V0))));
         }
 
         mesh.Vertices = vertices;
@@ -95,7 +96,7 @@ internal static class FigureMeshes
                 var p = unit * (radii * 1.012f);
                 vertices.Add(p);
                 normals.Add(Vector3.Normalize(unit / radii));
-                uvs.Add(new Vector2(0.5f + (p.X / span), 0.5f - ((p.Y - centreY) / span)));
+                uvs.Add(new Vector2(0.5f - (p.X / span), 0.5f + ((p.Y - centreY) / span)));
             }
         }
 
