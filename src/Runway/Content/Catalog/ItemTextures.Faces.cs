@@ -47,7 +47,7 @@ internal static partial class ItemTextures
             case "wink":
                 OpenEye(t, LeftEye, iris, 1f);
                 ClosedEye(t, RightEye, happy: true);
-                Smile(t, 13f, MouthY, lip, 3.5f);
+                Smile(t, 13f, MouthY, lip, 5f);
                 t.FillCircle(new Vector2(69f, MouthY + 5f), 4f, Tongue);
                 break;
             case "cool":
@@ -64,7 +64,7 @@ internal static partial class ItemTextures
             case "heart eyes":
                 HeartEye(t, LeftEye, Color.FromHex("#E8365A"));
                 HeartEye(t, RightEye, Color.FromHex("#E8365A"));
-                Smile(t, 13f, MouthY, lip, 3.5f);
+                Smile(t, 13f, MouthY, lip, 5f);
                 Cheeks(t);
                 brows = 4f;
                 break;
@@ -98,28 +98,64 @@ internal static partial class ItemTextures
                 Brow(t, LeftEye, -9f, 12f, 4.5f);
                 Brow(t, RightEye, -9f, -12f, 4.5f);
                 t.FillRoundedRect(53f, MouthY - 1f, 22f, 5f, 2.5f, lip);
-                return t;
+                return Zoomed(t);
             case "serene":
                 ClosedEye(t, LeftEye, happy: false);
                 ClosedEye(t, RightEye, happy: false);
-                Smile(t, 9f, MouthY, lip, 3f);
+                Smile(t, 10f, MouthY, lip, 4.5f);
                 brows = 2f;
                 break;
             case "base":
                 OpenEyes(t, iris, 1f);
-                Smile(t, 8f, MouthY, lip, 3f);
+                Smile(t, 9f, MouthY, lip, 4.5f);
                 break;
             default:
                 // "smile" and anything new.
                 OpenEyes(t, iris, 1f);
-                Smile(t, 14f, MouthY - 2f, lip, 4f);
+                Smile(t, 14f, MouthY - 2f, lip, 5.5f);
                 Cheeks(t);
                 break;
         }
 
-        Brow(t, LeftEye, -17f - brows, -6f, 3f);
-        Brow(t, RightEye, -17f - brows, 6f, 3f);
+        // Soft brows: the inner ends a little higher than the outer.
+        Brow(t, LeftEye, -17f - brows, 4f, 3f);
+        Brow(t, RightEye, -17f - brows, -4f, 3f);
+        return Zoomed(t);
+    }
+
+    /// <summary>
+    /// The features are drawn on a small grid and enlarged about the middle, so they fill the face and stay bold
+    /// from the catwalk camera.
+    /// </summary>
+    private static Texture Zoomed(Texture drawn)
+    {
+        const float Zoom = 1.5f;
+        var t = new Texture(FaceSize, FaceSize, drawn.Name) { WrapMode = WrapMode.Clamp };
+        var half = FaceSize / 2f;
+        for (var y = 0; y < FaceSize; y++)
+        {
+            for (var x = 0; x < FaceSize; x++)
+            {
+                var sx = ((x + 0.5f - half) / Zoom) + half - 0.5f;
+                var sy = ((y + 0.5f - half) / Zoom) + half - 0.5f;
+                t.SetPixel(x, y, Sample(drawn, sx, sy));
+            }
+        }
+
         return t;
+    }
+
+    private static Color Sample(Texture t, float x, float y)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(x), 0, t.Width - 1);
+        var y0 = Math.Clamp((int)MathF.Floor(y), 0, t.Height - 1);
+        var x1 = Math.Min(x0 + 1, t.Width - 1);
+        var y1 = Math.Min(y0 + 1, t.Height - 1);
+        var fx = Math.Clamp(x - x0, 0f, 1f);
+        var fy = Math.Clamp(y - y0, 0f, 1f);
+        var top = Color.LerpUnclamped(t.GetPixel(x0, y0), t.GetPixel(x1, y0), fx);
+        var bottom = Color.LerpUnclamped(t.GetPixel(x0, y1), t.GetPixel(x1, y1), fx);
+        return Color.LerpUnclamped(top, bottom, fy);
     }
 
     private static void OpenEyes(Texture t, Color iris, float irisScale)
