@@ -23,7 +23,19 @@ internal static class SamplesCommandLine
         root.Subcommands.Add(IconsCommand());
         root.Subcommands.Add(AccessoriesCommand());
         root.Subcommands.Add(Sample("effects", "Every player effect, worn on the top or the back holder of a plain figure.", _ => EffectStage.Load()));
+        root.Subcommands.Add(FigureCommand());
         return root;
+    }
+
+    /// <summary><c>figure</c>: dressed figures in a line-up, one animation state each.</summary>
+    private static Command FigureCommand()
+    {
+        var states = new Option<string?>("--states") { Description = "Comma-separated states, one figure each (Walk, Move, Dance, Excited, Jump, Cheer, Cute, Sit, Pose1 ... Pose6)." };
+        var angle = new Option<float?>("--angle") { Description = "Camera angle around the line-up in degrees (0 = front)." };
+        var family = new Option<Runway.Catalog.ItemType?>("--family") { Description = "Dress figure i in the i-th look of this category (Shirt, Skirt, FullDress, Shoe, Hair, Emotion...)." };
+        return Sample("figure", "Dressed character figures in a line-up, each in an animation state.", result =>
+            _ => FigureScene.Load((result.GetValue(states) ?? "Walk,Pose1,Pose2,Pose3,Pose4,Pose5,Pose6").Split(','), result.GetValue(angle) ?? 0f, result.GetValue(family)),
+            [], [states, angle, family]);
     }
 
     /// <summary><c>icons CATEGORY</c>: every icon of one category in a grid with names.</summary>

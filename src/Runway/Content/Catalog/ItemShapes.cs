@@ -48,8 +48,8 @@ internal static partial class ItemShapes
     }
 }
 
-/// <summary>An item's three paint colours plus fixed neutrals.</summary>
-internal readonly record struct Paint(Color Main, Color Second, Color Detail)
+/// <summary>An item's three paint colours plus fixed neutrals, and a cut (0 to 2) that varies the shape within a look.</summary>
+internal readonly record struct Paint(Color Main, Color Second, Color Detail, int Cut = 0)
 {
     /// <summary>A fixed number from the item's id, so members of one look can vary their shape too.</summary>
     public int Variant { get; init; }
