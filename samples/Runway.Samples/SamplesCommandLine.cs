@@ -21,6 +21,11 @@ internal static class SamplesCommandLine
             renderer.UiOverlay = new UiGallery();
         }));
         root.Subcommands.Add(IconsCommand());
+        var states = new Option<string?>("--states") { Description = "Comma-separated states, one figure each (Walk, Move, Dance, Excited, Jump, Cheer, Cute, Sit, Pose1 ... Pose6)." };
+        var angle = new Option<float?>("--angle") { Description = "Camera angle around the line-up in degrees (0 = front)." };
+        root.Subcommands.Add(Sample("figure", "Dressed character figures in a line-up, each in an animation state.", result =>
+            _ => FigureScene.Load((result.GetValue(states) ?? "Walk,Pose1,Pose2,Pose3,Pose4,Pose5,Pose6").Split(','), result.GetValue(angle) ?? 0f),
+            [], [states, angle]));
         return root;
     }
 
@@ -40,13 +45,13 @@ internal static class SamplesCommandLine
 
             var chosen = CatalogCategories.Of(type);
             return _ => IconGridScene.Load(chosen);
-        }, category);
+        }, [category], []);
     }
 
-    private static Command Sample(string name, string description, Action<SceneRenderer> boot) => Sample(name, description, _ => boot);
+    private static Command Sample(string name, string description, Action<SceneRenderer> boot) => Sample(name, description, _ => boot, [], []);
 
     /// <summary>A sample whose boot depends on its own arguments; a null boot means they were wrong (exit code 2).</summary>
-    private static Command Sample(string name, string description, Func<ParseResult, Action<SceneRenderer>?> bootFor, params Argument[] arguments)
+    private static Command Sample(string name, string description, Func<ParseResult, Action<SceneRenderer>?> bootFor, Argument[] arguments, Option[] extraOptions)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the log (default: a samples folder in the game's data folder)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to FILE when the sample quits." };
@@ -56,6 +61,11 @@ internal static class SamplesCommandLine
         foreach (var argument in arguments)
         {
             command.Arguments.Add(argument);
+        }
+
+        foreach (var option in extraOptions)
+        {
+            command.Options.Add(option);
         }
 
         command.SetAction(result =>

@@ -48,8 +48,8 @@ internal static partial class ItemShapes
     }
 }
 
-/// <summary>An item's three paint colours plus fixed neutrals.</summary>
-internal readonly record struct Paint(Color Main, Color Second, Color Detail)
+/// <summary>An item's three paint colours plus fixed neutrals, and a cut (0 to 2) that varies the shape within a look.</summary>
+internal readonly record struct Paint(Color Main, Color Second, Color Detail, int Cut = 0)
 {
     public static readonly Color Gold = Color.FromHex("#D4AF37");
     public static readonly Color Silver = Color.FromHex("#C0C0C8");

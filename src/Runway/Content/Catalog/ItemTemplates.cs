@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runway.Catalog;
+using Runway.Content.Characters;
 using Runway.Engine.Animation;
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
@@ -45,20 +46,26 @@ public static class ItemTemplates
         switch (category)
         {
             case ItemType.Emotion:
-                item.mate = new Material(MaterialKind.Lit, typeName + " face") { MainTexture = ItemTextures.Face(lookName, paint.Main) };
-                AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
-                AddPart(go, "Face", MeshBuilder.Quad(0.16f, 0.16f), item.mate, new Vector3(0f, 0f, 0.121f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+                item.mate = FigureMaterials.FaceMaterial(typeName + " face", ItemTextures.Face(lookName, paint.Main, itemId));
+                var head = AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
+                AddPart(head, "Face", FigureMeshes.FaceCap(CharacterFigure.HeadRadii, -0.012f, CharacterFigure.FaceSpan), item.mate, Vector3.Zero);
+                break;
+            case ItemType.Shoe:
+                BuildPair(go, lookName, paint, typeName);
                 break;
             case ItemType.Hair:
                 item.hairTex = ItemTextures.HairStrands(itemId);
                 modelMaterial.MainTexture = item.hairTex;
+
+                // The cap is open at the face, so its inside shows there.
+                modelMaterial.DoubleSided = true;
                 modelMaterial.Color = Color.FromHex(HairColours[ThemePalettes.Mix(itemId) % (uint)HairColours.Length]);
                 AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
                 break;
             default:
                 if (wear == WearType.MaterialType)
                 {
-                    item.mate = new Material(MaterialKind.Lit, typeName + " cloth") { MainTexture = ItemTextures.Cloth(lookName, paint.Main, paint.Second) };
+                    item.mate = new Material(MaterialKind.Lit, typeName + " cloth") { MainTexture = ItemTextures.Cloth(category, lookName, paint, itemId) };
                 }
 
                 AddPart(go, "Model", mesh, modelMaterial, Vector3.Zero);
@@ -67,7 +74,7 @@ public static class ItemTemplates
 
         if (wear == WearType.AdvancedType)
         {
-            item.anim = AddSway(go);
+            item.anim = GarmentMotion.Add(go, StyleOf(category, lookName));
         }
 
         return go;
@@ -92,8 +99,8 @@ public static class ItemTemplates
         model.Transform.LocalScale = new Vector3(scale);
         if (category == ItemType.Emotion)
         {
-            var face = new Material(MaterialKind.Lit, typeName + " face") { MainTexture = ItemTextures.Face(lookName, paint.Main) };
-            AddPart(model, "Face", MeshBuilder.Quad(0.16f, 0.16f), face, new Vector3(0f, 0f, 0.121f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+            var face = FigureMaterials.FaceMaterial(typeName + " face", ItemTextures.Face(lookName, paint.Main, itemId));
+            AddPart(model, "Face", FigureMeshes.FaceCap(CharacterFigure.HeadRadii, -0.012f, CharacterFigure.FaceSpan), face, Vector3.Zero);
         }
 
         return go;
@@ -103,10 +110,32 @@ public static class ItemTemplates
     public static bool HasRecipe(ItemType category, string lookName)
         => ItemShapes.Build(category, lookName, new Paint(Color.White, Color.White, Color.White), new ModelKit());
 
+    /// <summary>A pair of shoes: the root's first child holds the left shoe, then the right, each built at its own origin.</summary>
+    private static void BuildPair(GameObject go, string lookName, Paint paint, string typeName)
+    {
+        var pair = new GameObject("Pair");
+        pair.Transform.SetParent(go.Transform, false);
+        var material = new Material(MaterialKind.Lit, typeName);
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var kit = new ModelKit();
+            ItemShapes.OneShoe(lookName, paint, kit, 0f);
+            var shoe = AddPart(pair, side, kit.Build(typeName + " " + side), material, Vector3.Zero);
+            shoe.Transform.LocalPosition = new Vector3(side == "Left" ? -0.09f : 0.09f, 0f, 0f);
+        }
+    }
+
+    private static GarmentStyle StyleOf(ItemType category, string lookName) => lookName switch
+    {
+        "tutu" or "blouse" => GarmentStyle.Bounce,
+        "trench coat" or "tunic" or "robe and toga" or "kimono-style wrap" => GarmentStyle.Trail,
+        _ => GarmentStyle.Sway,
+    };
+
     private static Paint PaintOf(LookArchetype? look, int itemId)
     {
         var (main, second, detail) = ThemePalettes.For(look?.AccentTheme ?? ThemePool.Modern, itemId);
-        return new Paint(main, second, detail);
+        return new Paint(main, second, detail, (int)((ThemePalettes.Mix(itemId) >> 24) % 3));
     }
 
     private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name)
@@ -126,17 +155,5 @@ public static class ItemTemplates
         renderer.Mesh = mesh;
         renderer.Material = material;
         return part;
-    }
-
-    /// <summary>An animator that sways the model more the faster the wearer walks ("Speed", metres per second).</summary>
-    private static Animator AddSway(GameObject go)
-    {
-        var idle = new AnimationClip("still", 1f)
-            .AddRotationOffset("Model", Interpolation.Smooth, (0f, Vector3.Zero), (1f, Vector3.Zero));
-        var walk = new AnimationClip("sway", 0.5f)
-            .AddRotationOffset("Model", Interpolation.Smooth, (0f, new Vector3(6f, 0f, 2f)), (0.25f, new Vector3(-6f, 0f, -2f)), (0.5f, new Vector3(6f, 0f, 2f)));
-        var anim = go.AddComponent<Animator>();
-        anim.AddBlendState("Move", "Speed", (0f, idle), (4f, walk));
-        return anim;
     }
 }

@@ -1,95 +1,13 @@
 using System.Numerics;
+using Runway.Catalog;
+using Runway.Content.Characters;
 using Runway.Engine.Rendering;
 
 namespace Runway.Content.Catalog;
 
 /// <summary>Small generated pictures for item materials: faces, hair strands, cloth patterns.</summary>
-internal static class ItemTextures
+internal static partial class ItemTextures
 {
-    private const int FaceSize = 64;
-    private static readonly Color Ink = Color.FromHex("#2A1E1E");
-    private static readonly Color Mouth = Color.FromHex("#B8405A");
-    private static readonly Color Blush = Color.FromHex("#F48FB1").WithAlpha(0.7f);
-
-    /// <summary>
-    /// A face on a light base (the skin colour multiplies onto it): eyes at a third of the height, mouth below.
-    /// Row 0 is the top.
-    /// </summary>
-    public static Texture Face(string look, Color accent)
-    {
-        var t = new Texture(FaceSize, FaceSize, "face " + look);
-        t.Fill(Color.FromHex("#FFF4EE"));
-        var left = new Vector2(22f, 30f);
-        var right = new Vector2(42f, 30f);
-        switch (look)
-        {
-            case "grin":
-                Dots(t, left, right, 3.2f);
-                t.FillRoundedRect(20f, 40f, 24f, 9f, 4f, Mouth);
-                t.FillRect(new PixelRect(23, 41, 18, 3), Color.White);
-                break;
-            case "wink":
-                t.FillCircle(left, 3.2f, Ink);
-                t.Line(right - new Vector2(4f, 0f), right + new Vector2(4f, 0f), 2f, Ink);
-                Smile(t, 8f, 42f);
-                break;
-            case "cool":
-                t.FillRoundedRect(14f, 25f, 36f, 9f, 3f, Ink);
-                t.Line(new Vector2(26f, 44f), new Vector2(38f, 42f), 2f, Mouth);
-                break;
-            case "star eyes":
-                Star(t, left, 5f, accent);
-                Star(t, right, 5f, accent);
-                t.FillCircle(new Vector2(32f, 45f), 4f, Mouth);
-                break;
-            case "heart eyes":
-                Heart(t, left, 4f, Color.FromHex("#E53955"));
-                Heart(t, right, 4f, Color.FromHex("#E53955"));
-                Smile(t, 8f, 42f);
-                break;
-            case "surprised":
-                t.Ring(left, 2.5f, 4.5f, Ink);
-                t.Ring(right, 2.5f, 4.5f, Ink);
-                t.Ring(new Vector2(32f, 46f), 2.5f, 4.5f, Mouth);
-                break;
-            case "shy blush":
-                ClosedArcs(t, left, right, up: true);
-                t.FillCircle(new Vector2(16f, 38f), 4f, Blush);
-                t.FillCircle(new Vector2(48f, 38f), 4f, Blush);
-                Smile(t, 4f, 44f);
-                break;
-            case "laughing":
-                t.Line(left + new Vector2(-4f, 2f), left + new Vector2(0f, -2f), 2f, Ink);
-                t.Line(left + new Vector2(0f, -2f), left + new Vector2(4f, 2f), 2f, Ink);
-                t.Line(right + new Vector2(-4f, 2f), right + new Vector2(0f, -2f), 2f, Ink);
-                t.Line(right + new Vector2(0f, -2f), right + new Vector2(4f, 2f), 2f, Ink);
-                t.FillRoundedRect(22f, 39f, 20f, 12f, 6f, Mouth);
-                break;
-            case "sleepy":
-                t.Line(left - new Vector2(4f, 0f), left + new Vector2(4f, 0f), 2f, Ink);
-                t.Line(right - new Vector2(4f, 0f), right + new Vector2(4f, 0f), 2f, Ink);
-                t.Ring(new Vector2(32f, 45f), 1.5f, 2.8f, Mouth);
-                break;
-            case "determined":
-                Dots(t, left, right, 3f);
-                t.Line(new Vector2(16f, 22f), new Vector2(27f, 25f), 2f, Ink);
-                t.Line(new Vector2(48f, 22f), new Vector2(37f, 25f), 2f, Ink);
-                t.Line(new Vector2(26f, 44f), new Vector2(38f, 44f), 2f, Mouth);
-                break;
-            case "serene":
-                ClosedArcs(t, left, right, up: false);
-                Smile(t, 5f, 43f);
-                break;
-            default:
-                // "smile" and anything new: dots and a smile.
-                Dots(t, left, right, 3f);
-                Smile(t, 8f, 42f);
-                break;
-        }
-
-        return t;
-    }
-
     /// <summary>Light strands the hair salon's colour multiplies onto.</summary>
     public static Texture HairStrands(int itemId)
     {
@@ -99,80 +17,173 @@ internal static class ItemTextures
         return t;
     }
 
-    /// <summary>The cloth of a material item: its colour with a pattern that fits the look.</summary>
-    public static Texture Cloth(string look, Color main, Color second)
+    /// <summary>
+    /// The cloth of a material item, laid out as the body meshes read it (see <see cref="GarmentAtlas"/>): the look
+    /// decides the cut (sleeves, hem, leg length) and the pattern, the item's paint its colours.
+    /// </summary>
+    public static Texture Cloth(ItemType category, string look, Paint paint, int itemId)
     {
-        var t = new Texture(32, 32, "cloth " + look);
-        t.Fill(main);
+        var (main, second, detail) = (paint.Main, paint.Second, paint.Detail);
+        var name = "cloth " + look + " " + itemId;
+        var odd = (ThemePalettes.Mix(itemId) & 1) == 1;
+        if (category == ItemType.Skirt)
+        {
+            switch (look)
+            {
+                case "joggers":
+                {
+                    var t = GarmentAtlas.Bottom(name, main, 0.96f);
+                    GarmentAtlas.PaintOver(t, new PixelRect(14, 4, 4, 60), second);
+                    GarmentAtlas.PaintOver(t, new PixelRect(46, 4, 4, 60), second);
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, 0, 64, 3), Color.Lerp(main, Color.Black, 0.2f));
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, 58, 64, 4), Color.Lerp(main, Color.White, 0.3f));
+                    return t;
+                }
+
+                case "jeans":
+                {
+                    var denim = odd ? Color.FromHex("#3D5E8C") : Color.FromHex("#6C8EBF");
+                    var t = GarmentAtlas.Bottom(name, denim, odd ? 0.97f : 0.88f);
+                    var noise = new Texture(64, 64, "denim");
+                    noise.Noise(denim, Color.Lerp(denim, Color.White, 0.2f), 1.5f, itemId);
+                    for (var y = 0; y < 64; y++)
+                    {
+                        for (var x = 0; x < 64; x++)
+                        {
+                            if (t.GetPixel(x, y).A > 0.5f)
+                            {
+                                t.SetPixel(x, y, noise.GetPixel(x, y));
+                            }
+                        }
+                    }
+
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, 0, 64, 3), Color.FromHex("#8B5A2B"));
+                    GarmentAtlas.PaintOver(t, new PixelRect(31, 3, 2, 8), Color.FromHex("#E0B040"));
+                    GarmentAtlas.PaintOver(t, new PixelRect(8, 36, 16, 6), Color.Lerp(denim, Color.White, 0.35f).WithAlpha(0.6f));
+                    return t;
+                }
+
+                case "cargo":
+                {
+                    var t = GarmentAtlas.Bottom(name, main, odd ? 0.95f : 0.6f);
+                    GarmentAtlas.PaintOver(t, new PixelRect(2, 22, 12, 12), Color.Lerp(main, Color.Black, 0.18f));
+                    GarmentAtlas.PaintOver(t, new PixelRect(50, 22, 12, 12), Color.Lerp(main, Color.Black, 0.18f));
+                    GarmentAtlas.PaintOver(t, new PixelRect(2, 22, 12, 3), second);
+                    GarmentAtlas.PaintOver(t, new PixelRect(50, 22, 12, 3), second);
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, 0, 64, 3), Paint.Dark);
+                    return t;
+                }
+
+                default:
+                {
+                    // Metallic leggings: a shine down the front, a glowing seam.
+                    var t = GarmentAtlas.Bottom(name, main, 1f);
+                    for (var x = 0; x < 64; x++)
+                    {
+                        var front = 1f - MathF.Min(1f, MathF.Abs(x - 32f) / 22f);
+                        GarmentAtlas.PaintOver(t, new PixelRect(x, 0, 1, 64), Color.White.WithAlpha(0.5f * front * front));
+                    }
+
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, 0, 64, 2), detail);
+                    GarmentAtlas.PaintOver(t, new PixelRect(15, 10, 2, 54), detail);
+                    GarmentAtlas.PaintOver(t, new PixelRect(47, 10, 2, 54), detail);
+                    return t;
+                }
+            }
+        }
+
         switch (look)
         {
             case "jersey":
-                t.Stripes(second, 3f, 10f);
-                break;
+            {
+                var t = GarmentAtlas.Top(name, main, 0.42f, 1f, 0.06f);
+                GarmentAtlas.PaintOver(t, new PixelRect(0, 18, 64, 5), second);
+                GarmentAtlas.PaintOver(t, new PixelRect(64, 14, 64, 5), second);
+                Digit(t, 27, 28, (itemId % 9) + 1, second);
+                GarmentAtlas.PaintOver(t, new PixelRect(0, 60, 64, 4), second);
+                return t;
+            }
+
             case "knit sweater":
-                t.Checker(4, main, Color.Lerp(main, second, 0.35f));
-                break;
-            case "jeans":
-                t.Noise(main, Color.Lerp(main, Color.White, 0.18f), 2f, 7);
-                break;
+            {
+                var t = GarmentAtlas.Top(name, main, 0.95f, 1f, 0.04f);
+                for (var x = 0; x < 64; x += 8)
+                {
+                    Diamond(t, x + 4, 30, 3, second);
+                    Diamond(t, 64 + x + 4, 22, 3, second);
+                }
+
+                GarmentAtlas.PaintOver(t, new PixelRect(0, 24, 64, 2), detail);
+                GarmentAtlas.PaintOver(t, new PixelRect(0, 36, 64, 2), detail);
+                GarmentAtlas.PaintOver(t, new PixelRect(0, 58, 64, 6), Color.Lerp(main, Color.Black, 0.15f));
+                GarmentAtlas.PaintOver(t, new PixelRect(64, 54, 64, 6), Color.Lerp(main, Color.Black, 0.15f));
+                return t;
+            }
+
             case "metallic top":
-            case "metallic leggings":
-                t.LinearGradient(Color.Lerp(main, Color.White, 0.45f), main, GradientDirection.Vertical);
-                break;
-            case "joggers":
-                t.Stripes(second, 1.5f, 16f, 90f);
-                break;
+            {
+                var t = GarmentAtlas.Top(name, main, odd ? 0f : 0.2f, 0.8f, 0.1f);
+                for (var y = 0; y < 64; y++)
+                {
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, y, 128, 1), Color.White.WithAlpha(0.45f * MathF.Abs(MathF.Sin(y * 0.12f))));
+                }
+
+                GarmentAtlas.PaintOver(t, new PixelRect(0, 48, 64, 3), detail);
+                return t;
+            }
+
+            default:
+            {
+                // Tee: short sleeves, a crew neck, a print on the chest; every other one striped.
+                var t = GarmentAtlas.Top(name, main, 0.3f, 1f, 0.05f);
+                if (odd)
+                {
+                    for (var y = 8; y < 64; y += 8)
+                    {
+                        GarmentAtlas.PaintOver(t, new PixelRect(0, y, 128, 3), second);
+                    }
+                }
+                else
+                {
+                    t.FillCircle(new Vector2(32f, 24f), 7f, second);
+                    t.FillCircle(new Vector2(32f, 24f), 3.5f, detail);
+                }
+
+                GarmentAtlas.PaintOver(t, new PixelRect(64, 16, 64, 3), Color.Lerp(main, Color.Black, 0.15f));
+                return t;
+            }
         }
-
-        return t;
     }
 
-    private static void Dots(Texture t, Vector2 left, Vector2 right, float radius)
+    private static void Diamond(Texture t, int cx, int cy, int r, Color color)
     {
-        t.FillCircle(left, radius, Ink);
-        t.FillCircle(right, radius, Ink);
-    }
-
-    private static void Smile(Texture t, float halfWidth, float y)
-    {
-        var steps = 6;
-        var previous = new Vector2(32f - halfWidth, y);
-        for (var i = 1; i <= steps; i++)
+        for (var dy = -r; dy <= r; dy++)
         {
-            var s = i / (float)steps;
-            var x = 32f - halfWidth + (2f * halfWidth * s);
-            var p = new Vector2(x, y + (MathF.Sin(s * MathF.PI) * halfWidth * 0.45f));
-            t.Line(previous, p, 2f, Mouth);
-            previous = p;
+            var w = r - Math.Abs(dy);
+            GarmentAtlas.PaintOver(t, new PixelRect(cx - w, cy + dy, (2 * w) + 1, 1), color);
         }
     }
 
-    private static void ClosedArcs(Texture t, Vector2 left, Vector2 right, bool up)
+    /// <summary>A jersey number, drawn as a blocky digit.</summary>
+    private static void Digit(Texture t, int x, int y, int digit, Color color)
     {
-        var lift = up ? -2f : 2f;
-        foreach (var c in new[] { left, right })
+        // Seven segments: top, top-left, top-right, middle, bottom-left, bottom-right, bottom.
+        var masks = new[] { 0b1110111, 0b0010010, 0b1011101, 0b1011011, 0b0111010, 0b1101011, 0b1101111, 0b1010010, 0b1111111, 0b1111011 };
+        var m = masks[digit % 10];
+        void Seg(int bit, int sx, int sy, int w, int h)
         {
-            t.Line(c + new Vector2(-4f, 0f), c + new Vector2(0f, lift), 2f, Ink);
-            t.Line(c + new Vector2(0f, lift), c + new Vector2(4f, 0f), 2f, Ink);
-        }
-    }
-
-    private static void Star(Texture t, Vector2 c, float r, Color color)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            var a = (i * MathF.PI * 2f / 5f) - (MathF.PI / 2f);
-            t.Line(c, c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r), 2f, color);
+            if ((m & (1 << (6 - bit))) != 0)
+            {
+                GarmentAtlas.PaintOver(t, new PixelRect(x + sx, y + sy, w, h), color);
+            }
         }
 
-        t.FillCircle(c, r * 0.4f, color);
-    }
-
-    private static void Heart(Texture t, Vector2 c, float r, Color color)
-    {
-        t.FillCircle(c + new Vector2(-r * 0.5f, -r * 0.3f), r * 0.6f, color);
-        t.FillCircle(c + new Vector2(r * 0.5f, -r * 0.3f), r * 0.6f, color);
-        t.Line(c + new Vector2(-r * 0.55f, 0f), c + new Vector2(0f, r), r * 0.7f, color);
-        t.Line(c + new Vector2(r * 0.55f, 0f), c + new Vector2(0f, r), r * 0.7f, color);
+        Seg(0, 0, 0, 10, 2);
+        Seg(1, 0, 0, 2, 8);
+        Seg(2, 8, 0, 2, 8);
+        Seg(3, 0, 7, 10, 2);
+        Seg(4, 0, 7, 2, 8);
+        Seg(5, 8, 7, 2, 8);
+        Seg(6, 0, 14, 10, 2);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Runway.Catalog;
 using Runway.Content.Audio;
 using Runway.Content.Catalog;
+using Runway.Content.Characters;
 using Runway.Core;
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
@@ -27,6 +28,9 @@ public static class GameSceneBuilder
         var data = managers.AddComponent<DataManager>();
         data.rmtConfig = remote;
         config.hair2Sample = Hair2Sample(managers.Transform);
+        config.baseTop = FigureMaterials.BaseTop;
+        config.baseBot = FigureMaterials.BaseBot;
+        config.baseHead = FigureMaterials.BaseHead;
         var game = managers.AddComponent<GameManager>();
         game.config = config;
         game.data = data;

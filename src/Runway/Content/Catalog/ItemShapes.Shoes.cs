@@ -1,0 +1,77 @@
+using System.Numerics;
+using Runway.Engine.Rendering;
+
+namespace Runway.Content.Catalog;
+
+/// <summary>Shoes, one at a time, the sole on the ground at the foot's holder and the toe forward (+Z).</summary>
+internal static partial class ItemShapes
+{
+    private static readonly Color Sole = Color.FromHex("#FAFAFA");
+    private static readonly Color Leather = Color.FromHex("#8B5A2B");
+
+    private static bool Shoe(string look, Paint p, ModelKit kit)
+    {
+        var known = OneShoe(look, p, kit, -0.09f);
+        OneShoe(look, p, kit, 0.09f);
+        return known;
+    }
+
+    /// <summary>One shoe at <paramref name="x"/>.</summary>
+    public static bool OneShoe(string look, Paint p, ModelKit kit, float x)
+    {
+        switch (look)
+        {
+            case "sneakers":
+                Toe(kit, p.Main, x, 0.075f, 0.05f, 0.06f);
+                kit.Add(MeshBuilder.RoundedBox(V(0.08f, 0.06f, 0.17f), 0.025f, 1), p.Main, V(x, 0.045f, 0.0f));
+                Slab(kit, V(0.086f, 0.022f, 0.235f), Sole, V(x, 0.011f, 0.025f));
+                Slab(kit, V(0.082f, 0.008f, 0.04f), p.Second, V(x, 0.078f, 0.03f), V(-12f, 0f, 0f));
+                Slab(kit, V(0.01f, 0.03f, 0.1f), p.Second, V(x + 0.041f, 0.045f, 0.02f));
+                return true;
+            case "heels":
+                // A pointed pump on a stiletto: the heel lifted, the toe down.
+                kit.Add(MeshBuilder.Cone(0.035f, 0.11f, 8), p.Main, V(x, 0.02f, 0.1f), V(90f, 0f, 0f), V(1f, 1f, 0.55f));
+                Slab(kit, V(0.064f, 0.012f, 0.16f), p.Main, V(x, 0.05f, -0.01f), V(-20f, 0f, 0f));
+                kit.Add(MeshBuilder.Cylinder(0.008f, 0.085f, 6), p.Second, V(x, 0.042f, -0.075f));
+                Slab(kit, V(0.066f, 0.035f, 0.02f), p.Main, V(x, 0.09f, -0.085f));
+                return true;
+            case "boots":
+                Toe(kit, p.Main, x, 0.07f, 0.05f, 0.07f);
+                kit.Add(MeshBuilder.Frustum(0.045f, 0.05f, 0.3f, 10), p.Main, V(x, 0.17f, -0.015f));
+                kit.Add(MeshBuilder.Torus(0.05f, 0.014f, 10, 4), p.Second, V(x, 0.32f, -0.015f));
+                Slab(kit, V(0.078f, 0.02f, 0.22f), Paint.Dark, V(x, 0.01f, 0.02f));
+                return true;
+            case "sandals":
+                Slab(kit, V(0.08f, 0.018f, 0.23f), Leather, V(x, 0.009f, 0.02f));
+                Slab(kit, V(0.082f, 0.012f, 0.02f), p.Main, V(x, 0.035f, 0.07f));
+                Slab(kit, V(0.082f, 0.012f, 0.02f), p.Main, V(x, 0.035f, 0.0f));
+                kit.Add(MeshBuilder.Torus(0.035f, 0.006f, 10, 3), Paint.Gold, V(x, 0.08f, -0.04f));
+                Slab(kit, V(0.01f, 0.07f, 0.01f), Paint.Gold, V(x, 0.045f, -0.06f));
+                return true;
+            case "flip-flops":
+                kit.Add(MeshBuilder.Cylinder(1f, 0.018f, 10), p.Main, V(x, 0.009f, 0.03f), null, V(0.045f, 1f, 0.125f));
+                Slab(kit, V(0.006f, 0.02f, 0.07f), p.Second, V(x - 0.02f, 0.025f, 0.06f), V(0f, 20f, 0f));
+                Slab(kit, V(0.006f, 0.02f, 0.07f), p.Second, V(x + 0.02f, 0.025f, 0.06f), V(0f, -20f, 0f));
+                kit.Add(MeshBuilder.Sphere(0.014f, 6, 4), p.Detail, V(x, 0.03f, 0.09f));
+                return true;
+            case "loafers":
+                Toe(kit, p.Main, x, 0.072f, 0.04f, 0.06f);
+                kit.Add(MeshBuilder.RoundedBox(V(0.076f, 0.05f, 0.16f), 0.02f, 1), p.Main, V(x, 0.035f, -0.01f));
+                Slab(kit, V(0.08f, 0.016f, 0.23f), Paint.Dark, V(x, 0.008f, 0.02f));
+                Slab(kit, V(0.05f, 0.01f, 0.02f), Paint.Gold, V(x, 0.06f, 0.06f));
+                return true;
+            case "moon boots":
+                Toe(kit, p.Main, x, 0.11f, 0.075f, 0.08f);
+                kit.Add(MeshBuilder.Frustum(0.07f, 0.075f, 0.24f, 10), p.Main, V(x, 0.15f, -0.02f));
+                kit.Add(MeshBuilder.Torus(0.075f, 0.02f, 10, 4), p.Detail, V(x, 0.27f, -0.02f));
+                Slab(kit, V(0.12f, 0.035f, 0.27f), Sole, V(x, 0.017f, 0.02f));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The rounded toe box of a closed shoe.</summary>
+    private static void Toe(ModelKit kit, Color color, float x, float width, float height, float z)
+        => kit.Add(MeshBuilder.Sphere(0.5f, 8, 5), color, V(x, height * 0.45f, z), null, V(width, height, width * 1.4f));
+}

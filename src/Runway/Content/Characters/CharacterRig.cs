@@ -1,0 +1,32 @@
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Level;
+
+namespace Runway.Content.Characters;
+
+/// <summary>
+/// What the figure offers besides the wear holders: the skin layer the skin salon recolours, the skin material,
+/// the two effect holders and the bones, for the player, the salons and the effects to pick up.
+/// </summary>
+public sealed class CharacterRig : Component
+{
+    public SkinnedMesh? skinHeadMesh;
+    public SkinnedMesh? skinBodyTopMesh;
+    public SkinnedMesh? skinRightArmMesh;
+    public SkinnedMesh? skinLeftArmMesh;
+    public SkinnedMesh? skinRightLegMesh;
+    public SkinnedMesh? skinLeftLegMesh;
+
+    /// <summary>This character's own skin: its colour multiplies onto a light base.</summary>
+    public Material? skinMaterial;
+
+    /// <summary>Effects that trail behind the back, and effects that float over the head.</summary>
+    public Transform? effectBackHolder;
+    public Transform? effectTopHolder;
+
+    public Transform? hips;
+    public Transform? head;
+
+    /// <summary>The six skin meshes in the order head, body top, right arm, left arm, right leg, left leg.</summary>
+    public SkinnedMesh?[] SkinMeshes => new[] { skinHeadMesh, skinBodyTopMesh, skinRightArmMesh, skinLeftArmMesh, skinRightLegMesh, skinLeftLegMesh };
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Runway.Engine.Rendering;
+
+namespace Runway.Content.Characters;
+
+/// <summary>
+/// The body pieces of the figure: bodies of revolution along a bone, each given its own patch of a garment texture.
+/// Around a piece, u runs from the back seam through the front (at the middle of its patch) and back again;
+/// v runs from the piece's top to its bottom, so a garment texture reads like a sewing pattern laid flat.
+/// </summary>
+internal static class FigureMeshes
+{
+    /// <summary>A patch of the texture: left and right u, top and bottom v.</summary>
+    public readonly record struct Patch(float U0, float U1, float V0, float V1);
+
+    /// <summary>
+    /// A piece from a (radius, height) profile listed bottom to top, squashed to an oval by <paramref name="width"/>
+    /// and <paramref name="depth"/>, with its UVs moved into <paramref name="patch"/>.
+    /// </summary>
+    public static Mesh Piece(string name, Vector2[] profile, int segments, float width, float depth, Patch patch, float forward = 0f)
+    {
+        var mesh = MeshBuilder.Lathe(profile, segments, 70f);
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        var top = profile[^1].Y;
+        var bottom = profile[0].Y;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            // Turn the seam (u = 0, on +X) to the back so the front sits in the middle of the patch.
+            var p = vertices[i];
+            var n = normals[i];
+            var height = MathF.Max(top - bottom, 1e-4f);
+            var along = (top - p.Y) / height;
+            vertices[i] = new Vector3(p.Z * width, p.Y, (-p.X * depth) + (forward * (1f - MathF.Abs((2f * along) - 1f))));
+            normals[i] = Vector3.Normalize(new Vector3(n.Z / width, n.Y, -n.X / depth));
+            uvs[i] = new Vector2(patch.U0 + ((1f - uvs[i].X) * (patch.U1 - patch.U0)), patch.V0 + (along * (patch.V1 - patch.V0)));
+        }
+
+        mesh.Vertices = vertices;
+        mesh.Normals = normals;
+        mesh.Uvs = uvs;
+        mesh.RecalculateBounds();
+        mesh.Name = name;
+        return mesh;
+    }
+
+    /// <summary>A limb from its top (at the bone, y = 0) down to <paramref name="length"/>, tapering from one radius to the other.</summary>
+    public static Mesh Limb(string name, float length, float topRadius, float bottomRadius, Patch patch, int segments = 8, float bulge = 0f)
+    {
+        var mid = ((topRadius + bottomRadius) * 0.5f) + bulge;
+        var profile = new[]
+        {
+            new Vector2(0f, -length - (bottomRadius * 0.5f)),
+            new Vector2(bottomRadius, -length),
+            new Vector2(mid, -length * 0.45f),
+            new Vector2(topRadius, -length * 0.05f),
+            new Vector2(0f, topRadius * 0.7f),
+        };
+        return Piece(name, profile, segments, 1f, 1f, patch);
+    }
+
+    /// <summary>The same shape grown outwards a little, its closed ends too, for the garment layer over the skin.</summary>
+    public static Vector2[] Grown(Vector2[] profile, float by)
+    {
+        var result = new Vector2[profile.Length];
+        for (var i = 0; i < profile.Length; i++)
+        {
+            var p = profile[i];
+            var end = i == 0 ? -by : i == profile.Length - 1 ? by : 0f;
+            result[i] = p.X > 0f ? new Vector2(p.X + by, p.Y) : new Vector2(0f, p.Y + end);
+        }
+
+        return result;
+    }
+
+    /// <summary>
+    /// The face: the front of the head's oval, a little proud of it, mapped flat from the front so the face picture
+    /// is not stretched (x and y across <paramref name="span"/>, centred on <paramref name="centreY"/>).
+    /// </summary>
+    public static Mesh FaceCap(Vector3 radii, float centreY, float span)
+    {
+        const int Columns = 10;
+        const int Rows = 9;
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        for (var r = 0; r <= Rows; r++)
+        {
+            var lat = (-0.55f + (1.05f * r / Rows)) * (MathF.PI / 2f);
+            for (var c = 0; c <= Columns; c++)
+            {
+                var lon = (-0.62f + (1.24f * c / Columns)) * (MathF.PI / 2f);
+                var unit = new Vector3(MathF.Sin(lon) * MathF.Cos(lat), MathF.Sin(lat), MathF.Cos(lon) * MathF.Cos(lat));
+                var p = unit * (radii * 1.012f);
+                vertices.Add(p);
+                normals.Add(Vector3.Normalize(unit / radii));
+                uvs.Add(new Vector2(0.5f + (p.X / span), 0.5f - ((p.Y - centreY) / span)));
+            }
+        }
+
+        var indices = new List<int>();
+        for (var r = 0; r < Rows; r++)
+        {
+            for (var c = 0; c < Columns; c++)
+            {
+                var a = (r * (Columns + 1)) + c;
+                var b = a + Columns + 1;
+                indices.AddRange(new[] { a, a + 1, b, a + 1, b + 1, b });
+            }
+        }
+
+        var mesh = new Mesh("face", vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}
