@@ -236,7 +236,7 @@ internal sealed class GalleryShoot : Behaviour
     }
 
     /// <summary>Hair2 is always copied from a sample the scene holds, as in the game scene.</summary>
-    private static Item? Hair2Sample(GameConfig config, ItemLooks looks)
+    internal static Item? Hair2Sample(GameConfig config, ItemLooks looks)
     {
         if (CatalogCategories.Hair.CollectionOf(config)?.Find((int)HairType.Hair2) is not { } record)
         {
