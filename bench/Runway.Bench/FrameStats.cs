@@ -24,6 +24,17 @@ internal sealed class FrameStats
         millis[count++] = ticks * 1000.0 / Stopwatch.Frequency;
     }
 
+    public double Median => Sorted()[count / 2];
+
+    public double P99 => Sorted()[Math.Min(count - 1, (int)(count * 0.99))];
+
+    private double[] Sorted()
+    {
+        var sorted = millis.AsSpan(0, count).ToArray();
+        Array.Sort(sorted);
+        return sorted;
+    }
+
     public void Print(string title)
     {
         var sorted = millis.AsSpan(0, count).ToArray();

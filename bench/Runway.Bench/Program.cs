@@ -12,6 +12,7 @@ internal static class Program
         ["render"] = RenderBench.Run,
         ["save-crash"] = SaveCrashBench.Run,
         ["catalog-build"] = CatalogBuildBench.Run,
+        ["characters"] = CharacterBench.Run,
     };
 
     private static int Main(string[] args)

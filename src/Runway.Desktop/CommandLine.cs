@@ -18,9 +18,9 @@ internal static class CommandLine
     private const string SeeHelp = "Run with --help to see the options.";
 
     /// <summary>Parses <paramref name="args"/> and runs what they ask for; messages go to the given writers.</summary>
-    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter output, TextWriter error)
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter output, TextWriter error, Func<GalleryRequest, int>? gallery = null)
     {
-        var root = Build(run, error);
+        var root = Build(run, error, gallery ?? GalleryScene.Run);
         var result = root.Parse(args);
         var config = new InvocationConfiguration { Output = output, Error = error };
         if (result.Errors.Count == 0 || result.Action is HelpAction)
@@ -37,7 +37,7 @@ internal static class CommandLine
         return UsageError;
     }
 
-    private static RootCommand Build(Func<DesktopOptions, int> run, TextWriter error)
+    private static RootCommand Build(Func<DesktopOptions, int> run, TextWriter error, Func<GalleryRequest, int> gallery)
     {
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for the save record, the log and analytics (default: $XDG_DATA_HOME/runway, else ~/.local/share/runway)." };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Write a PNG of the last frame to FILE when the game quits; FILE's folder must exist." };
@@ -68,7 +68,7 @@ internal static class CommandLine
             var options = new DesktopOptions
             {
                 DataDir = DataDir(result.GetValue(dataDir), problems),
-                ScreenshotPath = Screenshot(result.GetValue(screenshot), problems),
+                ScreenshotPath = OutputFile(result.GetValue(screenshot), "--screenshot FILE", problems),
                 QuitAfterFrames = Number(result.GetValue(quitAfter), "--quit-after N", positive: true, problems),
                 Seed = Number(result.GetValue(seed), "--seed N", positive: false, problems),
                 Offline = result.GetValue(offline),
@@ -101,7 +101,53 @@ internal static class CommandLine
         });
 
         root.Subcommands.Add(ImportCatalog());
+        root.Subcommands.Add(Gallery(gallery, error));
         return root;
+    }
+
+    /// <summary>Authoring tool: every item of one category worn by figures, or the figure's poses, in one PNG.</summary>
+    private static Command Gallery(Func<GalleryRequest, int> gallery, TextWriter error)
+    {
+        const string usage = "gallery CATEGORY FILE";
+        var category = new Argument<string?>("CATEGORY") { Arity = ArgumentArity.ZeroOrOne, Description = "What to show: " + GallerySubject.Names + " (any letter case)." };
+        var file = new Argument<string?>("FILE") { Arity = ArgumentArity.ZeroOrOne, Description = "The PNG to write; its folder must exist." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for the log (default: a gallery folder in the game's data folder)." };
+        var command = new Command("gallery", "Writes one large PNG of every item of a category worn by figures, each labelled, or of the figure in every pose (Poses). Needs a display.")
+        {
+            category, file, dataDir,
+        };
+
+        command.SetAction(result =>
+        {
+            var problems = new List<string>();
+            var name = result.GetValue(category);
+            var path = result.GetValue(file);
+            GallerySubject? subject = null;
+            if (string.IsNullOrWhiteSpace(name))
+            {
+                problems.Add($"{usage} needs CATEGORY, one of {GallerySubject.Names}, and FILE, the .png to write.");
+            }
+            else if ((subject = GallerySubject.Parse(name)) == null)
+            {
+                problems.Add($"{usage}: '{name}' is not a category; use one of {GallerySubject.Names}.");
+            }
+            else if (path == null)
+            {
+                problems.Add($"{usage} needs FILE, the .png to write.");
+            }
+
+            var output = path != null ? OutputFile(path, "gallery FILE", problems) : null;
+            var dir = DataDir(result.GetValue(dataDir), problems);
+            if (problems.Count > 0 || subject == null || output == null)
+            {
+                problems.ForEach(error.WriteLine);
+                error.WriteLine(SeeHelp);
+                return UsageError;
+            }
+
+            return gallery(new GalleryRequest(subject, output, dir));
+        });
+        return command;
     }
 
     /// <summary>Authoring tool: copies the designers' catalog texts into the collection files.</summary>
@@ -132,7 +178,7 @@ internal static class CommandLine
         {
             var message = token.StartsWith('-')
                 ? $"'{token}' is not an option of Runway."
-                : $"'{token}' is not understood: it is not a command of Runway (import-catalog is the only one) nor the value of an option before it.";
+                : $"'{token}' is not understood: it is not a command of Runway (import-catalog and gallery are the only ones) nor the value of an option before it.";
             if (told.Add(message))
             {
                 yield return message;
@@ -235,16 +281,17 @@ internal static class CommandLine
         return full;
     }
 
-    private static string? Screenshot(string? text, List<string> problems)
+    /// <summary>A picture to write: its folder must exist, and it must not be a folder itself.</summary>
+    private static string? OutputFile(string? text, string usage, List<string> problems)
     {
-        if (text == null || !TryFullPath(text, "--screenshot FILE", problems, out var full))
+        if (text == null || !TryFullPath(text, usage, problems, out var full))
         {
             return null;
         }
 
         if (Directory.Exists(full))
         {
-            problems.Add($"--screenshot FILE: {full} is a folder; name a .png file in it.");
+            problems.Add($"{usage}: {full} is a folder; name a .png file in it.");
             return null;
         }
 
@@ -252,7 +299,7 @@ internal static class CommandLine
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
-            problems.Add($"--screenshot FILE: the folder {folder} does not exist; create it first or name a FILE in a folder that does.");
+            problems.Add($"{usage}: the folder {folder} does not exist; create it first or name a FILE in a folder that does.");
             return null;
         }
 

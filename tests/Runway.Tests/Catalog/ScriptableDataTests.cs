@@ -168,8 +168,8 @@ public class ScriptableDataTests : CatalogTest
             var data = new GameObject("first loading").AddComponent<ScriptableData>();
 
             data.StartLoading();
-            PumpUntil(() => data.scriptableBag != null && data.scriptableHat != null, "the other collections");
-            Pump(3);
+            // Every load must be over before the folder goes, or a late one fails on the missing files.
+            PumpUntil(() => LogLines.Count(l => l.Text.StartsWith("load ", StringComparison.Ordinal) && l.Text.Contains(" done: ", StringComparison.Ordinal)) >= Order.Length, "every done line");
 
             Assert.Null(data.scriptableShoe);
             Assert.Contains(Errors, e => e.Contains(CatalogCategories.Shoe.CollectionAddress));

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Runway.Catalog;
+using Runway.Content.Catalog;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+using Runway.Engine.Scenes;
+using Runway.Engine.Storage;
+
+namespace Runway.Desktop;
+
+/// <summary>The gallery command's run: a plain lit stage in the game's window, the figures on it, the sheet written at the end.</summary>
+internal static class GalleryScene
+{
+    private static readonly Color Background = Color.FromHex("#E4DEE2");
+
+    /// <summary>0 when the picture was written, 1 when it could not be (or the window did not open).</summary>
+    public static int Run(GalleryRequest request)
+    {
+        var options = new DesktopOptions
+        {
+            DataDir = request.DataDir ?? Path.Combine(DataFolder.Resolve(null), "gallery"),
+            Offline = true,
+            WindowWidth = 1280,
+            WindowHeight = 720,
+        };
+
+        var code = DesktopApp.Run(options, _ => Load(request));
+        if (code != 0)
+        {
+            return code;
+        }
+
+        if (!GalleryShoot.Written)
+        {
+            Console.Error.WriteLine($"The {request.Subject.Name} gallery could not be written to {request.OutputPath}; the log in the data folder says why.");
+            return 1;
+        }
+
+        Console.Out.WriteLine($"{request.Subject.Name} gallery written to {request.OutputPath}");
+        return 0;
+    }
+
+    private static void Load(GalleryRequest request)
+    {
+        SceneManager.Register(0, "gallery", () => Build(request));
+        SceneManager.LoadScene(0);
+    }
+
+    private static void Build(GalleryRequest request)
+    {
+        RenderSettings.BackgroundColor = Background;
+        RenderSettings.AmbientSkyColor = Color.FromHex("#B4AECB");
+        RenderSettings.AmbientGroundColor = Color.FromHex("#8E7480");
+        RenderSettings.RimColor = Color.FromHex("#FFF0F6");
+        RenderSettings.RimStrength = 0.3f;
+        RenderSettings.ShadowColor = new Color(0.35f, 0.2f, 0.35f, 0.45f);
+
+        var root = new GameObject("gallery root");
+        var lens = new GameObject("gallery lens");
+        lens.Transform.SetParent(root.Transform, false);
+        var camera = lens.AddComponent<Camera>();
+        camera.ClearColor = Background;
+        camera.FieldOfView = GalleryFraming.FieldOfView;
+        // Only photographs; the window shows the default view meanwhile.
+        camera.Enabled = false;
+
+        var sun = new GameObject("key light");
+        sun.Transform.SetParent(root.Transform, false);
+        sun.Transform.LocalEulerAngles = new Vector3(45f, 155f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.FromHex("#FFF4E6");
+        light.Intensity = 0.55f;
+
+        new GameObject("live").AddComponent<GameLiveData>().Init();
+        CatalogContent.Register();
+        var data = new GameObject("first loading").AddComponent<ScriptableData>();
+        data.StartLoading();
+        var shoot = root.AddComponent<GalleryShoot>();
+        shoot.data = data;
+        shoot.subject = request.Subject;
+        shoot.path = request.OutputPath;
+        shoot.lens = camera;
+    }
+}
