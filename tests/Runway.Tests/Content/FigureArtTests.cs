@@ -14,8 +14,6 @@ public class FigureArtTests : WearTest
 {
     private const int CharacterBudget = 6000;
     private const int DecoBudget = 600;
-    private const int AccessorySlots = 5;
-    private const int AccessoryAllowance = 300;
 
     private static readonly ItemType[] Fitted = { ItemType.Shirt, ItemType.Skirt, ItemType.FullDress, ItemType.Shoe, ItemType.Emotion, ItemType.Hair };
 
@@ -100,22 +98,23 @@ public class FigureArtTests : WearTest
     }
 
     /// <summary>
-    /// The figure with its heaviest face, hair, shoes and clothes (a top and a bottom, or a dress) leaves room inside
-    /// the whole character's budget for a hat, glasses, a bag, wings and a necklace of a decoration's size each.
+    /// The figure wearing the heaviest item of every slot (hair, shoes, a top and a bottom or a dress, hat, glasses,
+    /// bag, wings, neck) stays inside the whole character's budget.
     /// </summary>
     [Fact]
     public void AFullyDressedFigureStaysInsideItsTriangleBudget()
     {
-        LoadAll(Fitted);
+        LoadAll(Enum.GetValues<ItemType>());
         var body = Triangles(Model.GameObject);
         int Heaviest(ItemType type) => Records(type).Max(r => Triangles(r.GetItem()!.GameObject));
 
         // The head under a face template is not worn: only the face's material is.
         var worn = Heaviest(ItemType.Hair) + Heaviest(ItemType.Shoe);
         var clothes = Math.Max(Heaviest(ItemType.Shirt) + Heaviest(ItemType.Skirt), Heaviest(ItemType.FullDress));
-        var total = body + worn + clothes + (AccessorySlots * AccessoryAllowance);
+        var accessories = Heaviest(ItemType.Hat) + Heaviest(ItemType.Glass) + Heaviest(ItemType.Bag) + Heaviest(ItemType.Wing) + Heaviest(ItemType.Neck);
+        var total = body + worn + clothes + accessories;
 
-        Assert.True(total <= CharacterBudget, $"body {body} + hair and shoes {worn} + clothes {clothes} + accessories {AccessorySlots * AccessoryAllowance} = {total} triangles");
+        Assert.True(total <= CharacterBudget, $"body {body} + hair and shoes {worn} + clothes {clothes} + accessories {accessories} = {total} triangles");
     }
 
     [Fact]
