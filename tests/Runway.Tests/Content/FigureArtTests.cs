@@ -97,6 +97,53 @@ public class FigureArtTests : WearTest
         Assert.NotNull(rig.effectTopHolder);
     }
 
+    private const int BodyCap = 1800;
+
+    /// <summary>Each slot's share of the character's budget: every item of the category stays under its cap.</summary>
+    public static TheoryData<ItemType, int> Caps => new()
+    {
+        { ItemType.Hair, 450 },
+        { ItemType.Shoe, 350 },
+        { ItemType.Shirt, 450 },
+        { ItemType.Skirt, 350 },
+        { ItemType.FullDress, 800 },
+        { ItemType.Hat, 650 },
+        { ItemType.Glass, 400 },
+        { ItemType.Bag, 450 },
+        { ItemType.Wing, 600 },
+        { ItemType.Neck, 500 },
+    };
+
+    [Fact]
+    public void TheCapsOfEverySlotAddUpToTheCharacterBudget()
+    {
+        var cap = Caps.ToDictionary(c => (ItemType)c[0], c => (int)c[1]);
+        var clothes = Math.Max(cap[ItemType.Shirt] + cap[ItemType.Skirt], cap[ItemType.FullDress]);
+        var total = BodyCap + cap[ItemType.Hair] + cap[ItemType.Shoe] + clothes + cap[ItemType.Hat] + cap[ItemType.Glass] + cap[ItemType.Bag] + cap[ItemType.Wing] + cap[ItemType.Neck];
+        Assert.True(total <= CharacterBudget, $"the caps add up to {total}");
+    }
+
+    [Fact]
+    public void TheBareFigureStaysUnderItsCap()
+    {
+        var body = Triangles(Model.GameObject);
+        Assert.InRange(body, 1, BodyCap);
+    }
+
+    [Theory]
+    [MemberData(nameof(Caps))]
+    public void EveryItemStaysUnderTheCapOfItsSlot(ItemType category, int cap)
+    {
+        LoadAll(category);
+        var heavy = Records(category)
+            .Select(r => (what: $"{r.TypeName} ({ShippedCatalog.Looks.Of(r.ItemId)})", triangles: Triangles(r.GetItem()!.GameObject)))
+            .Where(x => x.triangles > cap || x.triangles == 0)
+            .OrderByDescending(x => x.triangles)
+            .Select(x => $"{x.what} {x.triangles}")
+            .ToList();
+        Assert.True(heavy.Count == 0, $"{category} over {cap}: " + string.Join(", ", heavy));
+    }
+
     /// <summary>
     /// The figure wearing the heaviest item of every slot (hair, shoes, a top and a bottom or a dress, hat, glasses,
     /// bag, wings, neck) stays inside the whole character's budget.

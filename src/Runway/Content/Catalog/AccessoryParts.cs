@@ -106,7 +106,7 @@ internal static class AccessoryParts
 
     /// <summary>A thin ring with few sides around its tube: trims, bands, cuffs.</summary>
     public static ModelKit Hoop(this ModelKit kit, float major, float minor, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
-        => kit.Add(MeshBuilder.Torus(major, minor, kit.Round * 2, Math.Max(3, kit.Round / 3)), tint, position, euler, scale);
+        => kit.Add(MeshBuilder.Torus(major, minor, Math.Max(6, kit.Round * 3 / 2), 3), tint, position, euler, scale);
 
     /// <summary>Beads along a path, every step-th point, alternating two colours; a coarse kit takes half as many, larger.</summary>
     public static ModelKit BeadsAlong(this ModelKit kit, IReadOnlyList<Vector3> path, float radius, Color tint, Color alternate, int step = 1)

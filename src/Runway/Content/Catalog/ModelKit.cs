@@ -18,6 +18,11 @@ internal sealed class ModelKit
     /// <summary>Sides of a round part; rings and tubes scale theirs from it.</summary>
     public int Round { get; }
 
+    // Worn parts are small on screen: a ring of three quarters of the old side count still reads round.
+    private int Ring => Math.Max(6, (Round * 3) / 2);
+
+    private int Lat => Math.Max(4, (Round * 5) / 12);
+
     public int Count => parts.Count;
 
     /// <summary>Adds a mesh at a position, turned by Euler degrees (Z, then X, then Y) and scaled.</summary>
@@ -35,7 +40,7 @@ internal sealed class ModelKit
         => Add(MeshBuilder.RoundedBox(size, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f, 2), tint, position, euler);
 
     public ModelKit Sphere(float radius, Color tint, Vector3 position, Vector3? scale = null)
-        => Add(MeshBuilder.Sphere(radius, Round, Round / 2), tint, position, null, scale);
+        => Add(MeshBuilder.Sphere(radius, Round, Lat), tint, position, null, scale);
 
     public ModelKit Cylinder(float radius, float height, Color tint, Vector3 position, Vector3? euler = null)
         => Add(MeshBuilder.Cylinder(radius, height, Round), tint, position, euler);
@@ -47,13 +52,13 @@ internal sealed class ModelKit
         => Add(MeshBuilder.Cone(radius, height, Round), tint, position, euler, scale);
 
     public ModelKit Torus(float major, float minor, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
-        => Add(MeshBuilder.Torus(major, minor, Round * 2, Round / 2), tint, position, euler, scale);
+        => Add(MeshBuilder.Torus(major, minor, Ring, Math.Max(3, Round / 3)), tint, position, euler, scale);
 
     public ModelKit Capsule(float radius, float height, Color tint, Vector3 position, Vector3? euler = null)
         => Add(MeshBuilder.Capsule(radius, height, Round), tint, position, euler);
 
     public ModelKit Disc(float radius, Color tint, Vector3 position, Vector3? euler = null)
-        => Add(MeshBuilder.Cylinder(radius, 0.006f, Round * 2), tint, position, euler);
+        => Add(MeshBuilder.Cylinder(radius, 0.006f, Ring), tint, position, euler);
 
     /// <summary>A flat shape in the XY plane, given as a closed outline, with a little thickness.</summary>
     public ModelKit Flat(IReadOnlyList<Vector2> outline, float depth, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
@@ -61,7 +66,7 @@ internal sealed class ModelKit
 
     /// <summary>A body of revolution from a (radius, height) profile listed bottom to top.</summary>
     public ModelKit Lathe(IReadOnlyList<Vector2> profile, Color tint, Vector3 position, Vector3? scale = null)
-        => Add(MeshBuilder.Lathe(profile, Round * 2), tint, position, null, scale);
+        => Add(MeshBuilder.Lathe(profile, Ring), tint, position, null, scale);
 
     /// <summary>A ring of small spheres (pearls, flowers, studs) around Y.</summary>
     public ModelKit Beads(float ringRadius, float beadRadius, int count, Color tint, Color? alternate, Vector3 centre, Vector3? euler = null, float arcDegrees = 360f)
