@@ -60,9 +60,25 @@ internal sealed class ModelKit
     public ModelKit Disc(float radius, Color tint, Vector3 position, Vector3? euler = null)
         => Add(MeshBuilder.Cylinder(radius, 0.006f, Ring), tint, position, euler);
 
-    /// <summary>A flat shape in the XY plane, given as a closed outline, with a little thickness.</summary>
+    /// <summary>
+    /// A flat shape in the XY plane, given as a closed outline, with a little thickness. A card this thin never
+    /// shows its edge, so it keeps its two faces only.
+    /// </summary>
     public ModelKit Flat(IReadOnlyList<Vector2> outline, float depth, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
-        => Add(MeshBuilder.Extrude(outline, depth), tint, position, euler, scale);
+        => Add(depth <= CardDepth ? Card(outline, depth) : MeshBuilder.Extrude(outline, depth), tint, position, euler, scale);
+
+    /// <summary>The thickest flat part drawn without its edge.</summary>
+    public const float CardDepth = 0.0081f;
+
+    /// <summary>A flat shape's two faces without the edge between them.</summary>
+    public static Mesh Card(IReadOnlyList<Vector2> outline, float depth)
+    {
+        var mesh = MeshBuilder.Extrude(outline, depth);
+
+        // The sides come first, six indices per outline point.
+        mesh.Indices = mesh.Indices[(outline.Count * 6)..];
+        return mesh;
+    }
 
     /// <summary>A body of revolution from a (radius, height) profile listed bottom to top.</summary>
     public ModelKit Lathe(IReadOnlyList<Vector2> profile, Color tint, Vector3 position, Vector3? scale = null)
