@@ -70,6 +70,24 @@ internal sealed class ModelKit
     /// <summary>The thickest flat part drawn without its edge.</summary>
     public const float CardDepth = 0.0081f;
 
+    /// <summary>The mesh without the triangles whose three corners are all hidden (inside the head, behind a shell).</summary>
+    public static Mesh Trim(Mesh mesh, Func<Vector3, bool> hidden)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        var kept = new List<int>(indices.Length);
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            if (!(hidden(vertices[indices[i]]) && hidden(vertices[indices[i + 1]]) && hidden(vertices[indices[i + 2]])))
+            {
+                kept.AddRange(new[] { indices[i], indices[i + 1], indices[i + 2] });
+            }
+        }
+
+        mesh.Indices = kept.ToArray();
+        return mesh;
+    }
+
     /// <summary>A flat shape's two faces without the edge between them.</summary>
     public static Mesh Card(IReadOnlyList<Vector2> outline, float depth)
     {
