@@ -25,6 +25,12 @@ internal sealed class ModelKit
 
     public int Count => parts.Count;
 
+    /// <summary>
+    /// Where the parts added from now on are out of sight (in the kit's space, e.g. inside a hair cap): their
+    /// triangles there are left out.
+    /// </summary>
+    public Func<Vector3, bool>? Hidden { get; set; }
+
     /// <summary>Adds a mesh at a position, turned by Euler degrees (Z, then X, then Y) and scaled.</summary>
     public ModelKit Add(Mesh mesh, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
     {
@@ -32,6 +38,13 @@ internal sealed class ModelKit
         var m = Matrix4x4.CreateScale(scale ?? Vector3.One)
             * Matrix4x4.CreateFromQuaternion(Rotation.Euler(e.X, e.Y, e.Z))
             * Matrix4x4.CreateTranslation(position);
+        if (Hidden is { } hidden)
+        {
+            // A copy: the same mesh may be placed again where it shows.
+            var copy = new Mesh(mesh.Name, mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Colors);
+            mesh = Trim(copy, q => hidden(Vector3.Transform(q, m)));
+        }
+
         parts.Add((mesh, m, tint));
         return this;
     }
