@@ -142,7 +142,7 @@ internal static partial class ItemShapes
                 kit.Tube(new[] { V(0f, -0.05f, 0f), V(0f, 0.0f, 0f) }, 0.005f, Paint.Gold, sides: 4);
                 for (var i = 0; i < 3 + (v % 2); i++)
                 {
-                    kit.Add(MeshBuilder.Cylinder(0.025f, 0.006f, kit.Round - 4), Paint.Gold, V(-0.05f + (i * 0.03f), -0.325f + (i * 0.004f), 0.09f), V(70f + (i * 8f), 0f, i * 20f));
+                    kit.Add(MeshBuilder.Cylinder(0.025f, 0.006f, Math.Max(6, kit.Round - 4)), Paint.Gold, V(-0.05f + (i * 0.03f), -0.325f + (i * 0.004f), 0.09f), V(70f + (i * 8f), 0f, i * 20f));
                 }
 
                 kit.Bead(0.016f, p.Main, V(0f, -0.2f, 0.115f));

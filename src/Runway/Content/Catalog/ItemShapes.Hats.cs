@@ -284,7 +284,7 @@ internal static partial class ItemShapes
             switch (look)
             {
                 case "earmuffs":
-                    kit.Add(MeshBuilder.Sphere(0.062f, kit.Round - 2, 5), cups, ear + V(s * 0.01f, 0f, 0f), null, V(0.8f, 1f, 1f));
+                    kit.Add(MeshBuilder.Sphere(0.062f, Math.Max(6, kit.Round - 2), 5), cups, ear + V(s * 0.01f, 0f, 0f), null, V(0.8f, 1f, 1f));
                     var puffs = kit.Round >= 10 ? 6 : 4;
 
                     // Fluff reads by its bumps, not by the roundness of each one.

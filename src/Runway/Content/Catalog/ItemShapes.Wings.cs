@@ -152,7 +152,7 @@ internal static partial class ItemShapes
                     kit.Tube(new[] { V(s * 0.02f, 0.04f, WingRoot), centre + V(s * -0.1f, -0.04f, 0f) }, 0.008f, Color.White, sides: 4);
                     if (v % 2 == 0)
                     {
-                        kit.Add(MeshBuilder.Cylinder(0.06f, 0.02f, kit.Round - 2), p.Second, At(0.1f, -0.1f), V(90f, yaw, 0f));
+                        kit.Add(MeshBuilder.Cylinder(0.06f, 0.02f, Math.Max(6, kit.Round - 2)), p.Second, At(0.1f, -0.1f), V(90f, yaw, 0f));
                         kit.Add(MeshBuilder.Torus(0.03f, 0.006f, kit.Round, 3), Color.White, At(0.1f, -0.1f) + V(0f, 0f, 0.012f), V(90f, 0f, 0f));
                     }
 
