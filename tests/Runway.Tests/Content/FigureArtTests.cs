@@ -14,8 +14,6 @@ public class FigureArtTests : WearTest
 {
     private const int CharacterBudget = 6000;
     private const int DecoBudget = 600;
-    private const int AccessorySlots = 5;
-    private const int AccessoryAllowance = 300;
 
     private static readonly ItemType[] Fitted = { ItemType.Shirt, ItemType.Skirt, ItemType.FullDress, ItemType.Shoe, ItemType.Emotion, ItemType.Hair };
 
@@ -99,23 +97,71 @@ public class FigureArtTests : WearTest
         Assert.NotNull(rig.effectTopHolder);
     }
 
+    private const int BodyCap = 1800;
+
+    /// <summary>Each slot's share of the character's budget: every item of the category stays under its cap.</summary>
+    public static TheoryData<ItemType, int> Caps => new()
+    {
+        { ItemType.Hair, 450 },
+        { ItemType.Shoe, 350 },
+        { ItemType.Shirt, 450 },
+        { ItemType.Skirt, 350 },
+        { ItemType.FullDress, 800 },
+        { ItemType.Hat, 650 },
+        { ItemType.Glass, 400 },
+        { ItemType.Bag, 450 },
+        { ItemType.Wing, 600 },
+        { ItemType.Neck, 500 },
+    };
+
+    [Fact]
+    public void TheCapsOfEverySlotAddUpToTheCharacterBudget()
+    {
+        var cap = Caps.ToDictionary(c => (ItemType)c[0], c => (int)c[1]);
+        var clothes = Math.Max(cap[ItemType.Shirt] + cap[ItemType.Skirt], cap[ItemType.FullDress]);
+        var total = BodyCap + cap[ItemType.Hair] + cap[ItemType.Shoe] + clothes + cap[ItemType.Hat] + cap[ItemType.Glass] + cap[ItemType.Bag] + cap[ItemType.Wing] + cap[ItemType.Neck];
+        Assert.True(total <= CharacterBudget, $"the caps add up to {total}");
+    }
+
+    [Fact]
+    public void TheBareFigureStaysUnderItsCap()
+    {
+        var body = Triangles(Model.GameObject);
+        Assert.InRange(body, 1, BodyCap);
+    }
+
+    [Theory]
+    [MemberData(nameof(Caps))]
+    public void EveryItemStaysUnderTheCapOfItsSlot(ItemType category, int cap)
+    {
+        LoadAll(category);
+        var heavy = Records(category)
+            .Select(r => (what: $"{r.TypeName} ({ShippedCatalog.Looks.Of(r.ItemId)})", triangles: Triangles(r.GetItem()!.GameObject)))
+            .Where(x => x.triangles > cap || x.triangles == 0)
+            .OrderByDescending(x => x.triangles)
+            .Select(x => $"{x.what} {x.triangles}")
+            .ToList();
+        Assert.True(heavy.Count == 0, $"{category} over {cap}: " + string.Join(", ", heavy));
+    }
+
     /// <summary>
-    /// The figure with its heaviest face, hair, shoes and clothes (a top and a bottom, or a dress) leaves room inside
-    /// the whole character's budget for a hat, glasses, a bag, wings and a necklace of a decoration's size each.
+    /// The figure wearing the heaviest item of every slot (hair, shoes, a top and a bottom or a dress, hat, glasses,
+    /// bag, wings, neck) stays inside the whole character's budget.
     /// </summary>
     [Fact]
     public void AFullyDressedFigureStaysInsideItsTriangleBudget()
     {
-        LoadAll(Fitted);
+        LoadAll(Enum.GetValues<ItemType>());
         var body = Triangles(Model.GameObject);
         int Heaviest(ItemType type) => Records(type).Max(r => Triangles(r.GetItem()!.GameObject));
 
         // The head under a face template is not worn: only the face's material is.
         var worn = Heaviest(ItemType.Hair) + Heaviest(ItemType.Shoe);
         var clothes = Math.Max(Heaviest(ItemType.Shirt) + Heaviest(ItemType.Skirt), Heaviest(ItemType.FullDress));
-        var total = body + worn + clothes + (AccessorySlots * AccessoryAllowance);
+        var accessories = Heaviest(ItemType.Hat) + Heaviest(ItemType.Glass) + Heaviest(ItemType.Bag) + Heaviest(ItemType.Wing) + Heaviest(ItemType.Neck);
+        var total = body + worn + clothes + accessories;
 
-        Assert.True(total <= CharacterBudget, $"body {body} + hair and shoes {worn} + clothes {clothes} + accessories {AccessorySlots * AccessoryAllowance} = {total} triangles");
+        Assert.True(total <= CharacterBudget, $"body {body} + hair and shoes {worn} + clothes {clothes} + accessories {accessories} = {total} triangles");
     }
 
     [Fact]

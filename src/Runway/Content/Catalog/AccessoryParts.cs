@@ -106,7 +106,7 @@ internal static class AccessoryParts
 
     /// <summary>A thin ring with few sides around its tube: trims, bands, cuffs.</summary>
     public static ModelKit Hoop(this ModelKit kit, float major, float minor, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
-        => kit.Add(MeshBuilder.Torus(major, minor, kit.Round * 2, Math.Max(3, kit.Round / 3)), tint, position, euler, scale);
+        => kit.Add(MeshBuilder.Torus(major, minor, Math.Max(6, kit.Round * 3 / 2), 3), tint, position, euler, scale);
 
     /// <summary>Beads along a path, every step-th point, alternating two colours; a coarse kit takes half as many, larger.</summary>
     public static ModelKit BeadsAlong(this ModelKit kit, IReadOnlyList<Vector3> path, float radius, Color tint, Color alternate, int step = 1)
@@ -134,7 +134,7 @@ internal static class AccessoryParts
             path[i] = position + new Vector3(outline[i], 0f);
         }
 
-        kit.Tube(path, frameRadius, frame, closed: true, sides: kit.Round >= 10 ? 5 : 3);
+        kit.Tube(path, frameRadius, frame, closed: true, sides: kit.Round >= 10 ? 4 : 3);
         return kit.Flat(outline, 0.004f, lens, position);
     }
 
@@ -216,13 +216,13 @@ internal static class AccessoryParts
             outline[i] = new Vector2(MathF.Sin(a) * r, MathF.Cos(a) * r);
         }
 
-        kit.Flat(outline, radius * 0.25f, petals, position, euler);
+        kit.Add(ModelKit.Card(outline, radius * 0.25f), petals, position, euler);
         var turn = Rotation.Euler(euler ?? Vector3.Zero);
         return kit.Bead(radius * 0.34f, centre, position + Vector3.Transform(new Vector3(0f, 0f, radius * 0.18f), turn));
     }
 
     /// <summary>Outline points for a shape that has <paramref name="full"/> on a worn item: fewer on a coarse kit.</summary>
-    public static int Pts(this ModelKit kit, int full) => kit.Round >= 10 ? full : Math.Max(6, full * 3 / 5);
+    public static int Pts(this ModelKit kit, int full) => kit.Round >= 10 ? Math.Max(6, full * 7 / 8) : Math.Max(6, full * 3 / 5);
 
     /// <summary>A heart outline, point down, with as many points as asked.</summary>
     public static Vector2[] Heart(float size, int count)

@@ -66,10 +66,13 @@ internal static partial class ItemShapes
                 kit.Frustum(0.12f, 0.16f, 0.18f, Paint.Straw, V(0f, -0.34f, 0f));
                 for (var i = 0; i < (kit.Round >= 10 ? 3 : 2); i++)
                 {
-                    kit.Hoop(0.128f + (i * 0.013f), 0.007f, Paint.Straw.Tone(-0.18f), V(0f, -0.31f + (i * 0.05f), 0f));
+                    // A woven band: a ribbon just proud of the wall, following its taper.
+                    var y = -0.31f + (i * 0.05f);
+                    float Wall(float at) => 0.12f + (0.04f * (at + 0.43f) / 0.18f) + 0.003f;
+                    kit.Add(MeshBuilder.Frustum(Wall(y - 0.006f), Wall(y + 0.006f), 0.012f, kit.Round, caps: false), Paint.Straw.Tone(-0.18f), V(0f, y, 0f));
                 }
 
-                kit.Tube(AccessoryParts.Arc(V(0f, -0.16f, 0f), 0.15f, -88f, 88f, 11), 0.01f, Paint.Straw.Tone(-0.1f));
+                kit.Tube(AccessoryParts.Arc(V(0f, -0.16f, 0f), 0.15f, -88f, 88f, 11), 0.01f, Paint.Straw.Tone(-0.1f), sides: 5);
                 kit.Flower(0.035f, p.Main, Color.FromHex("#FFD84A"), V(0.09f, -0.19f, 0.11f), V(-10f, 35f, 0f));
                 kit.Flower(0.026f, p.Second, Color.White, V(0.13f, -0.22f, 0.06f), V(-10f, 60f, 0f));
                 if (v % 2 == 0)
@@ -117,8 +120,8 @@ internal static partial class ItemShapes
                 return true;
             case "gym duffel":
                 kit.Capsule(0.1f, 0.4f, p.Main, V(0f, -0.19f, 0f), V(0f, 0f, 90f));
-                kit.Hoop(0.1f, 0.008f, p.Second, V(-0.12f, -0.19f, 0f), V(0f, 0f, 90f));
-                kit.Hoop(0.1f, 0.008f, p.Second, V(0.12f, -0.19f, 0f), V(0f, 0f, 90f));
+                kit.Add(MeshBuilder.Torus(0.1f, 0.008f, kit.Round, 3), p.Second, V(-0.12f, -0.19f, 0f), V(0f, 0f, 90f));
+                kit.Add(MeshBuilder.Torus(0.1f, 0.008f, kit.Round, 3), p.Second, V(0.12f, -0.19f, 0f), V(0f, 0f, 90f));
                 kit.Block(V(0.26f, 0.04f, 0.01f), v % 2 == 0 ? Color.White : p.Detail, V(0f, -0.2f, 0.098f));
                 kit.Flat(ModelKit.Star(5, 0.02f, 0.009f), 0.006f, p.Detail, V(0.16f, -0.19f, 0.09f), V(0f, 20f, 0f));
                 Handle(kit, p.Second, 0.06f, 0.1f, 0.02f, 0.02f, -0.1f);
@@ -135,11 +138,11 @@ internal static partial class ItemShapes
             case "pouch with coins":
                 var sack = v % 2 == 0 ? p.Second : Color.FromHex("#8B5A2B");
                 kit.Lathe(new[] { new Vector2(0f, -0.33f), new Vector2(0.09f, -0.32f), new Vector2(0.12f, -0.24f), new Vector2(0.1f, -0.15f), new Vector2(0.035f, -0.1f), new Vector2(0.06f, -0.06f), new Vector2(0f, -0.05f) }, sack, Vector3.Zero);
-                kit.Hoop(0.04f, 0.008f, Paint.Gold, V(0f, -0.1f, 0f));
+                kit.Add(MeshBuilder.Torus(0.04f, 0.008f, kit.Round, 3), Paint.Gold, V(0f, -0.1f, 0f));
                 kit.Tube(new[] { V(0f, -0.05f, 0f), V(0f, 0.0f, 0f) }, 0.005f, Paint.Gold, sides: 4);
                 for (var i = 0; i < 3 + (v % 2); i++)
                 {
-                    kit.Add(MeshBuilder.Cylinder(0.025f, 0.006f, kit.Round), Paint.Gold, V(-0.05f + (i * 0.03f), -0.325f + (i * 0.004f), 0.09f), V(70f + (i * 8f), 0f, i * 20f));
+                    kit.Add(MeshBuilder.Cylinder(0.025f, 0.006f, Math.Max(6, kit.Round - 4)), Paint.Gold, V(-0.05f + (i * 0.03f), -0.325f + (i * 0.004f), 0.09f), V(70f + (i * 8f), 0f, i * 20f));
                 }
 
                 kit.Bead(0.016f, p.Main, V(0f, -0.2f, 0.115f));

@@ -104,8 +104,9 @@ internal static partial class ItemShapes
                     kit.Add(MeshBuilder.Torus(BodyFit.RadiusAt(y) + 0.012f, 0.034f, 10, 3), i % 2 == 0 ? p.Main : Color.Lerp(p.Main, Color.White, 0.12f), V(0f, y, 0.008f), null, V(1.27f, 1f, 0.8f));
                 }
 
-                kit.Add(BodyFit.Bodice(W - 0.16f, 0.02f), p.Main, Vector3.Zero);
-                kit.Add(MeshBuilder.Torus(0.07f, 0.028f, 10, 3), p.Second, V(0f, 0.215f, 0f), null, V(1.2f, 1f, 0.9f));
+                // The lids at hem and neck are inside the body and under the collar.
+                kit.Add(ModelKit.Trim(BodyFit.Bodice(W - 0.16f, 0.02f), q => q.Y < W - 0.16f + 0.003f || q.Y >= 0.204f), p.Main, Vector3.Zero);
+                kit.Add(MeshBuilder.Torus(0.07f, 0.028f, 8, 3), p.Second, V(0f, 0.215f, 0f), null, V(1.2f, 1f, 0.9f));
                 Sleeves(kit, p.Main, 1.4f);
                 return true;
             case "trench coat":
@@ -158,7 +159,9 @@ internal static partial class ItemShapes
                 for (var i = 0; i < 2; i++)
                 {
                     var c = i % 2 == 0 ? p.Main : Color.Lerp(p.Main, Color.White, 0.45f);
-                    kit.Add(BodyFit.Skirt(W + 0.01f - (i * 0.02f), W - 0.08f - (i * 0.035f), 0.32f - (i * 0.04f), 0f, 14), c, ToWaist);
+                    // The top layer's lid is in the waist; the lower layer shows only below the top one's hem.
+                    var hidden = i == 0 ? W + 0.01f - 1e-4f : W - 0.07f;
+                    kit.Add(ModelKit.Trim(BodyFit.Skirt(W + 0.01f - (i * 0.02f), W - 0.08f - (i * 0.035f), 0.32f - (i * 0.04f), 0f, 14), q => q.Y >= hidden), c, ToWaist);
                 }
 
                 kit.Add(MeshBuilder.Torus(0.104f, 0.012f, 10, 3), p.Second, V(0f, 0.01f, 0f), null, V(1.2f, 1f, 0.9f));

@@ -42,7 +42,7 @@ internal static partial class ItemShapes
                 Fringe(kit, 3, 0f, 0.85f);
                 for (var s = -1; s <= 1; s += 2)
                 {
-                    kit.Add(MeshBuilder.Torus(0.022f, 0.008f, 10, 3), tie, V(s * 0.115f, 0.06f, -0.04f), V(0f, 0f, s * 70f));
+                    kit.Add(MeshBuilder.Torus(0.022f, 0.008f, 8, 3), tie, V(s * 0.115f, 0.06f, -0.04f), V(0f, 0f, s * 70f));
                     kit.Add(Lock(0.26f + (p.Cut * 0.06f), 0.034f), Strand, V(s * 0.125f, 0.06f, -0.045f), V(0f, 0f, s * (-12f - (p.Cut * 6f))));
                 }
 
@@ -52,8 +52,8 @@ internal static partial class ItemShapes
                 Fringe(kit, 3, 0f, 0.75f);
                 for (var s = -1; s <= 1; s += 2)
                 {
-                    kit.Add(MeshBuilder.Sphere(0.048f, 8, 5), Strand, V(s * 0.075f, 0.125f, -0.02f));
-                    kit.Add(MeshBuilder.Torus(0.04f, 0.008f, 10, 3), tie, V(s * 0.072f, 0.1f, -0.02f), V(0f, 0f, s * -30f));
+                    kit.Add(MeshBuilder.Sphere(0.048f, 8, 4), Strand, V(s * 0.075f, 0.125f, -0.02f));
+                    kit.Add(MeshBuilder.Torus(0.04f, 0.008f, 8, 3), tie, V(s * 0.072f, 0.1f, -0.02f), V(0f, 0f, s * -30f));
                 }
 
                 return true;
@@ -70,7 +70,7 @@ internal static partial class ItemShapes
                     var x = -0.09f + (i * 0.06f);
                     for (var k = 0; k < 2; k++)
                     {
-                        kit.Add(MeshBuilder.Sphere(0.034f, 6, 4), k % 2 == 0 ? Strand : Shade, V(x + ((k % 2) * 0.012f), -0.1f - (k * 0.09f), -0.075f - (MathF.Abs(x) * 0.25f)), null, V(1.1f, 1.9f, 0.8f));
+                        kit.Add(MeshBuilder.Sphere(0.034f, 5, 4), k % 2 == 0 ? Strand : Shade, V(x + ((k % 2) * 0.012f), -0.1f - (k * 0.09f), -0.075f - (MathF.Abs(x) * 0.25f)), null, V(1.1f, 1.9f, 0.8f));
                     }
                 }
 
@@ -153,6 +153,31 @@ internal static partial class ItemShapes
         var mesh = new Mesh("hair cap", vertices.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
         mesh.RecalculateBounds();
         kit.Add(mesh, Strand, Vector3.Zero);
+
+        // Locks, buns and curls sink into the cap: what is under it is never seen.
+        var inner = Skull * (volume + 0.07f) * 0.97f;
+        kit.Hidden = q => UnderCap(q, inner, bottomLat);
+    }
+
+    /// <summary>Whether a point is inside the head, or inside the cap where the cap covers it.</summary>
+    private static bool UnderCap(Vector3 q, Vector3 inner, float bottomLat)
+    {
+        if ((q / Skull).LengthSquared() < 1f)
+        {
+            return true;
+        }
+
+        var d = (q - new Vector3(0f, 0.008f, -0.006f)) / inner;
+        var length = d.Length();
+        if (length >= 1f)
+        {
+            return false;
+        }
+
+        var lat = MathF.Asin(Math.Clamp(d.Y / MathF.Max(length, 1e-5f), -1f, 1f)) * 180f / MathF.PI;
+        var lon = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        var window = MathF.Abs(lon) < 64f && lat < 34f - (MathF.Abs(lon) * 0.12f);
+        return !window && lat > bottomLat;
     }
 
     /// <summary>Soft locks across the forehead, swept by <paramref name="sweep"/> degrees, <paramref name="depth"/> of the way down.</summary>
@@ -185,7 +210,7 @@ internal static partial class ItemShapes
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)count * MathF.Tau;
-            kit.Add(MeshBuilder.Sphere(0.024f, 6, 4), i % 2 == 0 ? a : b, V(MathF.Sin(t) * radius, y + (MathF.Cos(t) * 0.03f), MathF.Cos(t) * radius * 0.95f), V(i % 2 == 0 ? 30f : -30f, t * 180f / MathF.PI, 0f), V(1.2f, 0.8f, 0.8f));
+            kit.Add(MeshBuilder.Sphere(0.024f, 6, 3), i % 2 == 0 ? a : b, V(MathF.Sin(t) * radius, y + (MathF.Cos(t) * 0.03f), MathF.Cos(t) * radius * 0.95f), V(i % 2 == 0 ? 30f : -30f, t * 180f / MathF.PI, 0f), V(1.2f, 0.8f, 0.8f));
         }
     }
 }

@@ -187,15 +187,17 @@ internal static partial class ItemShapes
                 return true;
             case "space helmet":
                 // Big round shapes need more sides than the kit's default to keep their outline smooth.
-                var fine = kit.Round + 6;
-                kit.Add(MeshBuilder.Sphere(0.2f, fine, fine / 2), Color.FromHex("#F2F4FA"), HeadCentre + V(0f, 0.01f, 0f));
-                // The visor bulges out of the shell's front, its edge hidden under a rim.
-                kit.Add(MeshBuilder.Sphere(0.15f, kit.Round + 2, (kit.Round + 2) / 2), Color.FromHex("#1E2A5A"), HeadCentre + V(0f, 0.01f, 0.14f), null, V(1f, 0.72f, 0.55f));
-                kit.Add(MeshBuilder.Torus(0.135f, 0.014f, kit.Round * 2, 4), Paint.Silver, HeadCentre + V(0f, 0.01f, 0.155f), V(90f, 0f, 0f), V(1f, 1f, 0.72f));
-                kit.Bead(0.028f, Color.White, HeadCentre + V(-0.06f, 0.05f, 0.215f), V(1.3f, 0.5f, 0.3f));
+                var fine = kit.Round + 4;
+
+                // Below the collar the shell is hidden by it and by the neck.
+                kit.Add(ModelKit.Trim(MeshBuilder.Sphere(0.2f, fine, fine / 2), q => q.Y < -0.135f), Color.FromHex("#F2F4FA"), HeadCentre + V(0f, 0.01f, 0f));
+                // The visor bulges out of the shell's front, its edge hidden under a rim: its back half is inside.
+                kit.Add(ModelKit.Trim(MeshBuilder.Sphere(0.15f, kit.Round + 2, (kit.Round + 2) / 2), q => q.Z < -0.001f), Color.FromHex("#1E2A5A"), HeadCentre + V(0f, 0.01f, 0.14f), null, V(1f, 0.72f, 0.55f));
+                kit.Add(MeshBuilder.Torus(0.135f, 0.014f, kit.Round + 8, 3), Paint.Silver, HeadCentre + V(0f, 0.01f, 0.155f), V(90f, 0f, 0f), V(1f, 1f, 0.72f));
+                kit.Add(MeshBuilder.Sphere(0.028f, 6, 3), Color.White, HeadCentre + V(-0.06f, 0.05f, 0.215f), null, V(1.3f, 0.5f, 0.3f));
                 kit.Hoop(0.17f, 0.022f, p.Main, HeadCentre + V(0f, -0.16f, 0f));
-                kit.Cylinder(0.005f, 0.08f, Paint.Silver, V(0.1f, 0.1f, -0.03f), V(0f, 0f, -20f));
-                kit.Bead(0.016f, p.Detail, V(0.115f, 0.14f, -0.03f));
+                kit.Add(MeshBuilder.Cylinder(0.005f, 0.08f, 6), Paint.Silver, V(0.1f, 0.1f, -0.03f), V(0f, 0f, -20f));
+                kit.Add(MeshBuilder.Sphere(0.016f, 6, 4), p.Detail, V(0.115f, 0.14f, -0.03f));
                 if (v % 2 == 0)
                 {
                     kit.Block(V(0.05f, 0.03f, 0.01f), p.Main, HeadCentre + V(0.19f, -0.02f, 0f), V(0f, 90f, 0f));
@@ -282,12 +284,15 @@ internal static partial class ItemShapes
             switch (look)
             {
                 case "earmuffs":
-                    kit.Sphere(0.062f, cups, ear + V(s * 0.01f, 0f, 0f), V(0.8f, 1f, 1f));
+                    kit.Add(MeshBuilder.Sphere(0.062f, Math.Max(6, kit.Round - 2), 5), cups, ear + V(s * 0.01f, 0f, 0f), null, V(0.8f, 1f, 1f));
                     var puffs = kit.Round >= 10 ? 6 : 4;
+
+                    // Fluff reads by its bumps, not by the roundness of each one.
+                    var puff = MeshBuilder.Sphere(0.024f, 6, 3);
                     for (var i = 0; i < puffs; i++)
                     {
                         var a = i * MathF.Tau / puffs;
-                        kit.Bead(0.024f, cups.Tone(0.35f), ear + V(s * 0.03f, MathF.Sin(a) * 0.045f, MathF.Cos(a) * 0.045f));
+                        kit.Add(puff, cups.Tone(0.35f), ear + V(s * 0.03f, MathF.Sin(a) * 0.045f, MathF.Cos(a) * 0.045f), V(0f, 0f, 90f));
                     }
 
                     if (v % 2 == 0)
@@ -424,22 +429,26 @@ internal static partial class ItemShapes
         }
 
         var points = v % 3 == 0 ? 8 : 6;
-        kit.Frustum(0.13f, 0.14f, 0.05f, Paint.Gold, V(0f, -0.01f, 0f));
-        kit.Hoop(0.132f, 0.008f, Paint.Gold.Tone(-0.15f), V(0f, -0.035f, 0f));
+        // The band's ends sit on the head and under the velvet: it needs no caps.
+        kit.Add(MeshBuilder.Frustum(0.13f, 0.14f, 0.05f, kit.Round, caps: false), Paint.Gold, V(0f, -0.01f, 0f));
+        kit.Add(MeshBuilder.Torus(0.132f, 0.008f, kit.Round, 3), Paint.Gold.Tone(-0.15f), V(0f, -0.035f, 0f));
+        var spike = MeshBuilder.Cone(0.028f, 0.06f, 8);
+        var pearl = MeshBuilder.Sphere(0.009f, 5, 3);
         for (var i = 0; i < points; i++)
         {
             var a = i * MathF.Tau / points;
             var at = V(MathF.Sin(a) * 0.135f, 0.04f, MathF.Cos(a) * 0.135f);
-            kit.Cone(0.028f, 0.06f, Paint.Gold, at);
+            kit.Add(spike, Paint.Gold, at);
             if (kit.Round >= 10)
             {
-                kit.Bead(0.009f, Paint.Cream, at + V(0f, 0.033f, 0f));
+                kit.Add(pearl, Paint.Cream, at + V(0f, 0.033f, 0f));
             }
 
-            kit.Bead(0.011f, i % 2 == 0 ? gem : p.Main, V(MathF.Sin(a) * 0.141f, -0.012f, MathF.Cos(a) * 0.141f), V(1f, 1f, 0.6f));
+            kit.Add(MeshBuilder.Sphere(0.011f, 5, 3), i % 2 == 0 ? gem : p.Main, V(MathF.Sin(a) * 0.141f, -0.012f, MathF.Cos(a) * 0.141f), null, V(1f, 1f, 0.6f));
         }
 
-        kit.Sphere(0.1f, Color.FromHex("#A51C30"), V(0f, 0.0f, 0f), V(1.2f, 0.5f, 1.2f));
+        // Only the velvet's top half rises out of the band.
+        kit.Add(ModelKit.Trim(MeshBuilder.Sphere(0.1f, kit.Round, Math.Max(4, kit.Round / 2)), q => q.Y < -0.001f), Color.FromHex("#A51C30"), V(0f, 0.0f, 0f), null, V(1.2f, 0.5f, 1.2f));
     }
 
     /// <summary>A bow loop's rough outline rounded into a smooth one.</summary>

@@ -16,13 +16,15 @@ internal static partial class ItemShapes
         {
             case "pearls":
                 var drop = 0.06f + (0.02f * (v % 2));
-                kit.BeadsAlong(AccessoryParts.Drape(0.085f, 0.075f, drop, 20), 0.014f, Color.FromHex("#FFF6EA"), v % 3 == 2 ? p.Main.Tone(0.5f) : Paint.Cream);
+                var strand = AccessoryParts.Drape(0.085f, 0.075f, drop, kit.Round >= 10 ? 14 : 20);
+                Pearls(kit, strand, 0.0146f, Color.FromHex("#FFF6EA"), v % 3 == 2 ? p.Main.Tone(0.5f) : Paint.Cream, 1, front: -1f);
                 if (v % 2 == 1 && kit.Round >= 10)
                 {
-                    kit.BeadsAlong(AccessoryParts.Drape(0.09f, 0.08f, drop + 0.045f, 24), 0.011f, Color.FromHex("#FFF6EA"), Paint.Cream, 1);
+                    // The second strand only shows on the chest: behind the neck the first one carries it.
+                    Pearls(kit, AccessoryParts.Drape(0.09f, 0.08f, drop + 0.045f, 16), 0.0125f, Color.FromHex("#FFF6EA"), Paint.Cream, 1, front: 0.5f);
                 }
 
-                kit.Bead(0.016f, p.Main, V(0f, 0.01f - drop, 0.075f + (drop * 0.35f) + 0.012f), V(1f, 1.3f, 0.8f));
+                kit.Add(MeshBuilder.Sphere(0.016f, 6, 4), p.Main, V(0f, 0.01f - drop, 0.075f + (drop * 0.35f) + 0.012f), null, V(1f, 1.3f, 0.8f));
 
                 return true;
             case "gold chain":
@@ -55,12 +57,12 @@ internal static partial class ItemShapes
 
                 return true;
             case "flower lei":
-                var lei = AccessoryParts.Drape(0.1f, 0.085f, 0.09f, kit.Round >= 10 ? 11 : 7, 0.005f);
+                var lei = AccessoryParts.Drape(0.1f, 0.085f, 0.09f, kit.Round >= 10 ? 10 : 7, 0.005f);
                 for (var i = 0; i < lei.Length; i++)
                 {
                     var petals = (i % 3) switch { 0 => p.Main, 1 => p.Second, _ => v % 2 == 0 ? Color.White : p.Detail };
                     var a = i * 360f / lei.Length;
-                    kit.Flower(0.03f, petals, Color.FromHex("#FFD84A"), lei[i], V(-30f, a, 0f));
+                    kit.Flower(0.032f, petals, Color.FromHex("#FFD84A"), lei[i], V(-30f, a, 0f));
                 }
 
                 return true;
@@ -230,6 +232,29 @@ internal static partial class ItemShapes
                 kit.Flat(AccessoryParts.Leaf(0.1f, 0.045f, kit.Pts(8)), 0.006f, p.Second, knot, V(0f, 0f, 200f));
                 kit.Flower(0.028f, p.Detail, Color.FromHex("#FFD84A"), knot + V(0f, 0.01f, 0.02f));
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Pearls along a strand, alternating two colours: on a worn item five-sided beads, small enough that no
+    /// one counts the sides; only the points whose front share (1 at the front, 0 at the back) reaches
+    /// <paramref name="front"/>.
+    /// </summary>
+    private static void Pearls(ModelKit kit, Vector3[] strand, float radius, Color tint, Color alternate, int step, float front)
+    {
+        if (kit.Round < 10)
+        {
+            kit.BeadsAlong(strand, radius, tint, alternate, step);
+            return;
+        }
+
+        var pearl = MeshBuilder.Sphere(radius, 5, 3);
+        for (var i = 0; i < strand.Length; i += step)
+        {
+            if ((1f + MathF.Cos(i * MathF.Tau / strand.Length)) * 0.5f >= front)
+            {
+                kit.Add(pearl, (i / step) % 2 == 0 ? tint : alternate, strand[i]);
+            }
         }
     }
 

@@ -23,7 +23,7 @@ internal static partial class ItemShapes
         {
             case "sneakers":
                 Toe(kit, p.Main, x, 0.075f, 0.05f, 0.06f);
-                kit.Add(MeshBuilder.RoundedBox(V(0.08f, 0.06f, 0.17f), 0.025f, 1), p.Main, V(x, 0.045f, 0.0f));
+                kit.Add(Upper(V(0.08f, 0.06f, 0.17f), 0.025f, 0.045f - 0.022f), p.Main, V(x, 0.045f, 0.0f));
                 Slab(kit, V(0.086f, 0.022f, 0.235f), Sole, V(x, 0.011f, 0.025f));
                 Slab(kit, V(0.082f, 0.008f, 0.04f), p.Second, V(x, 0.078f, 0.03f), V(-12f, 0f, 0f));
                 Slab(kit, V(0.01f, 0.03f, 0.1f), p.Second, V(x + 0.041f, 0.045f, 0.02f));
@@ -38,7 +38,7 @@ internal static partial class ItemShapes
             case "boots":
                 Toe(kit, p.Main, x, 0.07f, 0.05f, 0.07f);
                 kit.Add(MeshBuilder.Frustum(0.045f, 0.05f, 0.3f, 10), p.Main, V(x, 0.17f, -0.015f));
-                kit.Add(MeshBuilder.Torus(0.05f, 0.014f, 10, 4), p.Second, V(x, 0.32f, -0.015f));
+                kit.Add(MeshBuilder.Torus(0.05f, 0.014f, 10, 3), p.Second, V(x, 0.32f, -0.015f));
                 Slab(kit, V(0.078f, 0.02f, 0.22f), Paint.Dark, V(x, 0.01f, 0.02f));
                 return true;
             case "sandals":
@@ -56,14 +56,14 @@ internal static partial class ItemShapes
                 return true;
             case "loafers":
                 Toe(kit, p.Main, x, 0.072f, 0.04f, 0.06f);
-                kit.Add(MeshBuilder.RoundedBox(V(0.076f, 0.05f, 0.16f), 0.02f, 1), p.Main, V(x, 0.035f, -0.01f));
+                kit.Add(Upper(V(0.076f, 0.05f, 0.16f), 0.02f, 0.035f - 0.016f), p.Main, V(x, 0.035f, -0.01f));
                 Slab(kit, V(0.08f, 0.016f, 0.23f), Paint.Dark, V(x, 0.008f, 0.02f));
                 Slab(kit, V(0.05f, 0.01f, 0.02f), Paint.Gold, V(x, 0.06f, 0.06f));
                 return true;
             case "moon boots":
                 Toe(kit, p.Main, x, 0.11f, 0.075f, 0.08f);
                 kit.Add(MeshBuilder.Frustum(0.07f, 0.075f, 0.24f, 10), p.Main, V(x, 0.15f, -0.02f));
-                kit.Add(MeshBuilder.Torus(0.075f, 0.02f, 10, 4), p.Detail, V(x, 0.27f, -0.02f));
+                kit.Add(MeshBuilder.Torus(0.075f, 0.02f, 10, 3), p.Detail, V(x, 0.27f, -0.02f));
                 Slab(kit, V(0.12f, 0.035f, 0.27f), Sole, V(x, 0.017f, 0.02f));
                 return true;
             default:
@@ -71,7 +71,11 @@ internal static partial class ItemShapes
         }
     }
 
-    /// <summary>The rounded toe box of a closed shoe.</summary>
+    /// <summary>The rounded toe box of a closed shoe: its lower part is in the sole.</summary>
     private static void Toe(ModelKit kit, Color color, float x, float width, float height, float z)
-        => kit.Add(MeshBuilder.Sphere(0.5f, 8, 5), color, V(x, height * 0.45f, z), null, V(width, height, width * 1.7f));
+        => kit.Add(ModelKit.Trim(MeshBuilder.Sphere(0.5f, 8, 5), q => q.Y < -0.1f), color, V(x, height * 0.45f, z), null, V(width, height, width * 1.7f));
+
+    /// <summary>A rounded upper whose underside, <paramref name="sunk"/> below its centre, sits in the sole.</summary>
+    private static Mesh Upper(Vector3 size, float radius, float sunk)
+        => ModelKit.Trim(MeshBuilder.RoundedBox(size, radius, 1), q => q.Y < 0.002f - sunk);
 }

@@ -11,6 +11,9 @@ internal static partial class ItemShapes
 {
     private const float WingRoot = -0.04f;
 
+    // Feathers overlap in rows: as cards their edges never show.
+    private const float Feather = ModelKit.CardDepth;
+
     private static bool Wing(string look, Paint p, ModelKit kit)
     {
         var v = p.Variant;
@@ -44,11 +47,11 @@ internal static partial class ItemShapes
                             var root = Vector3.Lerp(arm[(int)MathF.Floor(f)], arm[(int)MathF.Ceiling(f)], f - MathF.Floor(f));
                             var len = shortest + ((longest - shortest) * t);
                             var angle = -100f + (t * 45f);
-                            kit.Flat(AccessoryParts.Leaf(len, len * 0.36f, kit.Pts(8)), 0.01f, tint, root + V(0f, 0.01f, depth), V(0f, yaw, s * (angle - 90f)));
+                            kit.Flat(AccessoryParts.Leaf(len, len * 0.36f, kit.Pts(8)), Feather, tint, root + V(0f, 0.01f, depth), V(0f, yaw, s * (angle - 90f)));
                         }
                     }
 
-                    kit.Tube(arm, 0.018f, Color.White);
+                    kit.Tube(arm, 0.018f, Color.White, sides: 5);
                     kit.Bead(0.02f, p.Main, At(0.04f, 0.05f) + V(0f, 0f, 0.02f));
                     kit.Flat(AccessoryParts.Heart(0.04f, kit.Pts(16)), 0.008f, p.Main, At(0.02f, 0.03f) + V(0f, 0f, 0.02f), V(0f, yaw, 0f));
                     break;
@@ -67,7 +70,7 @@ internal static partial class ItemShapes
                             var angle = cape ? -10f - (t * 60f) - (r * 10f) : 20f + (t * 85f) - (r * 10f);
                             var root = At(0.04f + (t * (cape ? 0.2f : 0.24f)) - (r * 0.03f), (cape ? 0.1f - (t * 0.05f) : 0.12f - (t * 0.12f)) + (r * 0.02f));
                             var len = length * (cape ? 1.7f - (t * 0.3f) : 1f + (t * 0.6f));
-                            kit.Flat(AccessoryParts.Leaf(len, len * 0.32f, kit.Pts(8)), 0.01f, tint, root + V(0f, 0f, r * 0.012f), V(0f, yaw, s * -(90f - angle)));
+                            kit.Flat(AccessoryParts.Leaf(len, len * 0.32f, kit.Pts(8)), Feather, tint, root + V(0f, 0f, r * 0.012f), V(0f, yaw, s * -(90f - angle)));
                         }
                     }
 
@@ -135,9 +138,9 @@ internal static partial class ItemShapes
                     break;
                 case "candy wings":
                     var centre = At(0.16f, 0.08f);
-                    kit.Add(MeshBuilder.Cylinder(0.12f, 0.02f, kit.Round * 2), p.Main, centre, V(90f, yaw, 0f));
+                    kit.Add(MeshBuilder.Cylinder(0.12f, 0.02f, kit.Round + 4), p.Main, centre, V(90f, yaw, 0f));
                     var swirl = new List<Vector3>();
-                    var steps = kit.Pts(24);
+                    var steps = kit.Pts(21);
                     for (var i = 0; i <= steps; i++)
                     {
                         var a = i * 0.55f * 24f / steps;
@@ -145,12 +148,12 @@ internal static partial class ItemShapes
                         swirl.Add(centre + V(s * MathF.Cos(a) * r, MathF.Sin(a) * r, 0.012f));
                     }
 
-                    kit.Tube(swirl, 0.007f, Color.White, sides: 4);
+                    kit.Tube(swirl, 0.007f, Color.White, sides: 3);
                     kit.Tube(new[] { V(s * 0.02f, 0.04f, WingRoot), centre + V(s * -0.1f, -0.04f, 0f) }, 0.008f, Color.White, sides: 4);
                     if (v % 2 == 0)
                     {
-                        kit.Add(MeshBuilder.Cylinder(0.06f, 0.02f, kit.Round), p.Second, At(0.1f, -0.1f), V(90f, yaw, 0f));
-                        kit.Hoop(0.03f, 0.006f, Color.White, At(0.1f, -0.1f) + V(0f, 0f, 0.012f), V(90f, 0f, 0f));
+                        kit.Add(MeshBuilder.Cylinder(0.06f, 0.02f, Math.Max(6, kit.Round - 2)), p.Second, At(0.1f, -0.1f), V(90f, yaw, 0f));
+                        kit.Add(MeshBuilder.Torus(0.03f, 0.006f, kit.Round, 3), Color.White, At(0.1f, -0.1f) + V(0f, 0f, 0.012f), V(90f, 0f, 0f));
                     }
 
                     break;

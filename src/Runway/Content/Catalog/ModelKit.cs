@@ -18,7 +18,18 @@ internal sealed class ModelKit
     /// <summary>Sides of a round part; rings and tubes scale theirs from it.</summary>
     public int Round { get; }
 
+    // Worn parts are small on screen: a ring of three quarters of the old side count still reads round.
+    private int Ring => Math.Max(6, (Round * 3) / 2);
+
+    private int Lat => Math.Max(4, (Round * 5) / 12);
+
     public int Count => parts.Count;
+
+    /// <summary>
+    /// Where the parts added from now on are out of sight (in the kit's space, e.g. inside a hair cap): their
+    /// triangles there are left out.
+    /// </summary>
+    public Func<Vector3, bool>? Hidden { get; set; }
 
     /// <summary>Adds a mesh at a position, turned by Euler degrees (Z, then X, then Y) and scaled.</summary>
     public ModelKit Add(Mesh mesh, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
@@ -27,6 +38,13 @@ internal sealed class ModelKit
         var m = Matrix4x4.CreateScale(scale ?? Vector3.One)
             * Matrix4x4.CreateFromQuaternion(Rotation.Euler(e.X, e.Y, e.Z))
             * Matrix4x4.CreateTranslation(position);
+        if (Hidden is { } hidden)
+        {
+            // A copy: the same mesh may be placed again where it shows.
+            var copy = new Mesh(mesh.Name, mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Colors);
+            mesh = Trim(copy, q => hidden(Vector3.Transform(q, m)));
+        }
+
         parts.Add((mesh, m, tint));
         return this;
     }
@@ -35,7 +53,7 @@ internal sealed class ModelKit
         => Add(MeshBuilder.RoundedBox(size, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f, 2), tint, position, euler);
 
     public ModelKit Sphere(float radius, Color tint, Vector3 position, Vector3? scale = null)
-        => Add(MeshBuilder.Sphere(radius, Round, Round / 2), tint, position, null, scale);
+        => Add(MeshBuilder.Sphere(radius, Round, Lat), tint, position, null, scale);
 
     public ModelKit Cylinder(float radius, float height, Color tint, Vector3 position, Vector3? euler = null)
         => Add(MeshBuilder.Cylinder(radius, height, Round), tint, position, euler);
@@ -47,21 +65,55 @@ internal sealed class ModelKit
         => Add(MeshBuilder.Cone(radius, height, Round), tint, position, euler, scale);
 
     public ModelKit Torus(float major, float minor, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
-        => Add(MeshBuilder.Torus(major, minor, Round * 2, Round / 2), tint, position, euler, scale);
+        => Add(MeshBuilder.Torus(major, minor, Ring, Math.Max(3, Round / 3)), tint, position, euler, scale);
 
     public ModelKit Capsule(float radius, float height, Color tint, Vector3 position, Vector3? euler = null)
         => Add(MeshBuilder.Capsule(radius, height, Round), tint, position, euler);
 
     public ModelKit Disc(float radius, Color tint, Vector3 position, Vector3? euler = null)
-        => Add(MeshBuilder.Cylinder(radius, 0.006f, Round * 2), tint, position, euler);
+        => Add(MeshBuilder.Cylinder(radius, 0.006f, Ring), tint, position, euler);
 
-    /// <summary>A flat shape in the XY plane, given as a closed outline, with a little thickness.</summary>
+    /// <summary>
+    /// A flat shape in the XY plane, given as a closed outline, with a little thickness. A card this thin never
+    /// shows its edge, so it keeps its two faces only.
+    /// </summary>
     public ModelKit Flat(IReadOnlyList<Vector2> outline, float depth, Color tint, Vector3 position, Vector3? euler = null, Vector3? scale = null)
-        => Add(MeshBuilder.Extrude(outline, depth), tint, position, euler, scale);
+        => Add(depth <= CardDepth ? Card(outline, depth) : MeshBuilder.Extrude(outline, depth), tint, position, euler, scale);
+
+    /// <summary>The thickest flat part drawn without its edge.</summary>
+    public const float CardDepth = 0.0081f;
+
+    /// <summary>The mesh without the triangles whose three corners are all hidden (inside the head, behind a shell).</summary>
+    public static Mesh Trim(Mesh mesh, Func<Vector3, bool> hidden)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices;
+        var kept = new List<int>(indices.Length);
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            if (!(hidden(vertices[indices[i]]) && hidden(vertices[indices[i + 1]]) && hidden(vertices[indices[i + 2]])))
+            {
+                kept.AddRange(new[] { indices[i], indices[i + 1], indices[i + 2] });
+            }
+        }
+
+        mesh.Indices = kept.ToArray();
+        return mesh;
+    }
+
+    /// <summary>A flat shape's two faces without the edge between them.</summary>
+    public static Mesh Card(IReadOnlyList<Vector2> outline, float depth)
+    {
+        var mesh = MeshBuilder.Extrude(outline, depth);
+
+        // The sides come first, six indices per outline point.
+        mesh.Indices = mesh.Indices[(outline.Count * 6)..];
+        return mesh;
+    }
 
     /// <summary>A body of revolution from a (radius, height) profile listed bottom to top.</summary>
     public ModelKit Lathe(IReadOnlyList<Vector2> profile, Color tint, Vector3 position, Vector3? scale = null)
-        => Add(MeshBuilder.Lathe(profile, Round * 2), tint, position, null, scale);
+        => Add(MeshBuilder.Lathe(profile, Ring), tint, position, null, scale);
 
     /// <summary>A ring of small spheres (pearls, flowers, studs) around Y.</summary>
     public ModelKit Beads(float ringRadius, float beadRadius, int count, Color tint, Color? alternate, Vector3 centre, Vector3? euler = null, float arcDegrees = 360f)

@@ -106,13 +106,13 @@ public static class CharacterFigure
     private static void BuildSkin(CharacterRig rig, Material skin, Transform hips, Transform spine, Transform chest, Transform neck, Transform head, Transform[,] arms, Transform[,] legs)
     {
         var whole = new FigureMeshes.Patch(0f, 1f, 0f, 1f);
-        var headMesh = MeshBuilder.Sphere(1f, 14, 9);
+        var headMesh = MeshBuilder.Sphere(1f, 12, 8);
         headMesh.Transform(Matrix4x4.CreateScale(HeadRadii));
-        rig.skinHeadMesh = Skinned("SkinHead", skin, Part(head, "Skull", headMesh, skin, new Vector3(0f, HeadCentre, 0f)), Part(neck, "NeckSkin", FigureMeshes.Piece("neck", new[] { V(0.04f, -0.03f), V(0.036f, 0.05f), V(0.038f, 0.1f) }, 10, 1f, 1f, whole), skin, Vector3.Zero));
-        rig.skinBodyTopMesh = Skinned("SkinBodyTop", skin, Part(chest, "ChestSkin", FigureMeshes.Piece("chest", ChestProfile, 12, 1.26f, 0.74f, GarmentAtlas.Chest, 0.012f), skin, Vector3.Zero), Part(spine, "WaistSkin", FigureMeshes.Piece("waist", WaistProfile, 12, 1.26f, 0.78f, GarmentAtlas.Waist), skin, Vector3.Zero));
+        rig.skinHeadMesh = Skinned("SkinHead", skin, Part(head, "Skull", headMesh, skin, new Vector3(0f, HeadCentre, 0f)), Part(neck, "NeckSkin", FigureMeshes.Piece("neck", new[] { V(0.04f, -0.03f), V(0.036f, 0.05f), V(0.038f, 0.1f) }, 8, 1f, 1f, whole), skin, Vector3.Zero));
+        rig.skinBodyTopMesh = Skinned("SkinBodyTop", skin, Part(chest, "ChestSkin", FigureMeshes.Piece("chest", ChestProfile, Torso, 1.26f, 0.74f, GarmentAtlas.Chest, 0.012f), skin, Vector3.Zero), Part(spine, "WaistSkin", FigureMeshes.Piece("waist", WaistProfile, Torso, 1.26f, 0.78f, GarmentAtlas.Waist), skin, Vector3.Zero));
         var hand = MeshBuilder.Sphere(1f, 6, 4);
         hand.Transform(Matrix4x4.CreateScale(0.017f, 0.05f, 0.03f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0.004f));
-        var foot = MeshBuilder.Sphere(1f, 8, 4);
+        var foot = MeshBuilder.Sphere(1f, 6, 4);
         foot.Transform(Matrix4x4.CreateScale(0.03f, 0.03f, 0.075f) * Matrix4x4.CreateTranslation(0f, -0.048f, 0.028f));
         var skinArms = new SkinnedMesh[2];
         var skinLegs = new SkinnedMesh[2];
@@ -124,13 +124,13 @@ public static class CharacterFigure
                 Part(arms[s, 2], "HandSkin", hand, skin, Vector3.Zero));
             var legParts = new List<MeshRenderer>
             {
-                Part(legs[s, 0], "ThighSkin", FigureMeshes.Limb("thigh", ThighLength, 0.068f, 0.04f, GarmentAtlas.Thigh, 10, 0.004f), skin, Vector3.Zero),
+                Part(legs[s, 0], "ThighSkin", FigureMeshes.Limb("thigh", ThighLength, 0.068f, 0.04f, GarmentAtlas.Thigh, 8, 0.004f), skin, Vector3.Zero),
                 Part(legs[s, 1], "ShinSkin", FigureMeshes.Limb("shin", ShinLength, 0.04f, 0.024f, GarmentAtlas.Shin, 8, 0.006f), skin, Vector3.Zero),
                 Part(legs[s, 2], "FootSkin", foot, skin, Vector3.Zero),
             };
             if (s == 1)
             {
-                legParts.Insert(0, Part(hips, "PelvisSkin", FigureMeshes.Piece("pelvis", PelvisProfile, 12, 1.3f, 0.84f, GarmentAtlas.Pelvis), skin, Vector3.Zero));
+                legParts.Insert(0, Part(hips, "PelvisSkin", FigureMeshes.Piece("pelvis", PelvisProfile, Torso, 1.3f, 0.84f, GarmentAtlas.Pelvis), skin, Vector3.Zero));
             }
 
             skinLegs[s] = Skinned("SkinLeg", skin, legParts.ToArray());
@@ -146,8 +146,8 @@ public static class CharacterFigure
         var top = FigureMaterials.BaseTop;
         var bottom = FigureMaterials.BaseBot;
         c.bodyTopMesh = Skinned("BodyTopMesh", top,
-            Part(chest, "ChestCloth", FigureMeshes.Piece("chest cloth", FigureMeshes.Grown(ChestProfile, Cloth), 12, 1.24f, 0.76f, GarmentAtlas.Chest, 0.012f), top, Vector3.Zero),
-            Part(spine, "WaistCloth", FigureMeshes.Piece("waist cloth", FigureMeshes.Grown(WaistProfile, Cloth), 12, 1.24f, 0.8f, GarmentAtlas.Waist), top, Vector3.Zero));
+            Part(chest, "ChestCloth", FigureMeshes.Piece("chest cloth", FigureMeshes.Grown(ChestProfile, Cloth), Torso, 1.24f, 0.76f, GarmentAtlas.Chest, 0.012f), top, Vector3.Zero),
+            Part(spine, "WaistCloth", FigureMeshes.Piece("waist cloth", FigureMeshes.Grown(WaistProfile, Cloth), Torso, 1.24f, 0.8f, GarmentAtlas.Waist), top, Vector3.Zero));
         var meshes = new SkinnedMesh[2, 2];
         for (var s = 0; s < 2; s++)
         {
@@ -156,12 +156,12 @@ public static class CharacterFigure
                 Part(arms[s, 1], "ForearmCloth", FigureMeshes.Limb("forearm cloth", ForearmLength, 0.026f + Cloth, 0.019f + Cloth, GarmentAtlas.Forearm, 8, 0.002f), top, Vector3.Zero));
             var legParts = new List<MeshRenderer>
             {
-                Part(legs[s, 0], "ThighCloth", FigureMeshes.Limb("thigh cloth", ThighLength, 0.068f + Cloth, 0.04f + Cloth, GarmentAtlas.Thigh, 10, 0.004f), bottom, Vector3.Zero),
+                Part(legs[s, 0], "ThighCloth", FigureMeshes.Limb("thigh cloth", ThighLength, 0.068f + Cloth, 0.04f + Cloth, GarmentAtlas.Thigh, 8, 0.004f), bottom, Vector3.Zero),
                 Part(legs[s, 1], "ShinCloth", FigureMeshes.Limb("shin cloth", ShinLength, 0.04f + Cloth, 0.024f + Cloth, GarmentAtlas.Shin, 8, 0.006f), bottom, Vector3.Zero),
             };
             if (s == 1)
             {
-                legParts.Insert(0, Part(hips, "PelvisCloth", FigureMeshes.Piece("pelvis cloth", FigureMeshes.Grown(PelvisProfile, Cloth), 12, 1.28f, 0.86f, GarmentAtlas.Pelvis), bottom, Vector3.Zero));
+                legParts.Insert(0, Part(hips, "PelvisCloth", FigureMeshes.Piece("pelvis cloth", FigureMeshes.Grown(PelvisProfile, Cloth), Torso, 1.28f, 0.86f, GarmentAtlas.Pelvis), bottom, Vector3.Zero));
             }
 
             meshes[s, 1] = Skinned(s == 0 ? "LeftLegMesh" : "RightLegMesh", bottom, legParts.ToArray());
@@ -172,9 +172,12 @@ public static class CharacterFigure
     }
 
     // Profiles (radius, height) bottom to top, before the oval squash.
+    // Sides around the torso pieces: their oval hides the facets from the catwalk to the podium.
+    private const int Torso = 10;
+
     private static readonly Vector2[] ChestProfile =
     {
-        V(0f, -0.03f), V(0.07f, -0.03f), V(0.078f, 0.02f), V(0.092f, 0.08f), V(0.108f, 0.13f), V(0.118f, 0.17f), V(0.11f, 0.2f), V(0.075f, 0.225f), V(0f, 0.235f),
+        V(0f, -0.03f), V(0.07f, -0.03f), V(0.092f, 0.08f), V(0.108f, 0.13f), V(0.118f, 0.17f), V(0.11f, 0.2f), V(0.075f, 0.225f), V(0f, 0.235f),
     };
 
     private static readonly Vector2[] WaistProfile =
@@ -184,7 +187,7 @@ public static class CharacterFigure
 
     private static readonly Vector2[] PelvisProfile =
     {
-        V(0f, -0.15f), V(0.06f, -0.14f), V(0.1f, -0.1f), V(0.112f, -0.05f), V(0.1f, 0.01f), V(0.085f, 0.04f), V(0f, 0.05f),
+        V(0f, -0.15f), V(0.06f, -0.14f), V(0.1f, -0.1f), V(0.112f, -0.05f), V(0.088f, 0.035f), V(0f, 0.05f),
     };
 
     private static Vector2 V(float r, float y) => new(r, y);

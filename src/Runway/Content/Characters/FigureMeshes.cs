@@ -81,8 +81,8 @@ internal static class FigureMeshes
     /// </summary>
     public static Mesh FaceCap(Vector3 radii, float centreY, float span)
     {
-        const int Columns = 10;
-        const int Rows = 9;
+        const int Columns = 8;
+        const int Rows = 7;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
