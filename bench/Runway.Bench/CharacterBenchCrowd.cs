@@ -69,13 +69,8 @@ internal sealed class CharacterBenchCrowd : Behaviour
             yield return null;
         }
 
-        var config = new GameObject("config").AddComponent<GameConfig>();
-        config.LoadConfigData();
-        config.baseTop = FigureMaterials.BaseTop;
-        config.baseBot = FigureMaterials.BaseBot;
-        config.baseHead = FigureMaterials.BaseHead;
         var looks = ItemLooks.Read(CatalogContent.DefaultFolder);
-        config.hair2Sample = GalleryShoot.Hair2Sample(config, looks);
+        var config = WardrobeConfig.Create(looks);
 
         var outfits = new List<IItemData>[Count];
         for (var k = 0; k < Count; k++)

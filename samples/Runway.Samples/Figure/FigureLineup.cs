@@ -61,12 +61,8 @@ internal sealed class FigureLineup : Behaviour
             yield return null;
         }
 
-        var config = new GameObject("config").AddComponent<GameConfig>();
-        config.LoadConfigData();
-        config.baseTop = FigureMaterials.BaseTop;
-        config.baseBot = FigureMaterials.BaseBot;
-        config.baseHead = FigureMaterials.BaseHead;
         var looks = ItemLooks.Read(CatalogContent.DefaultFolder);
+        var config = WardrobeConfig.Create(looks);
         var count = states.Length;
         var figures = new Character[count];
         for (var i = 0; i < count; i++)

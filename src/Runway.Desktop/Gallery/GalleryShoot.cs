@@ -55,13 +55,8 @@ internal sealed class GalleryShoot : Behaviour
             yield return null;
         }
 
-        var config = new GameObject("config").AddComponent<GameConfig>();
-        config.LoadConfigData();
-        config.baseTop = FigureMaterials.BaseTop;
-        config.baseBot = FigureMaterials.BaseBot;
-        config.baseHead = FigureMaterials.BaseHead;
         var looks = ItemLooks.Read(CatalogContent.DefaultFolder);
-        config.hair2Sample = Hair2Sample(config, looks);
+        var config = WardrobeConfig.Create(looks);
 
         var entries = Entries(config, looks);
         var outfit = GalleryOutfit.For(subject.Category, config, looks);
@@ -233,20 +228,6 @@ internal sealed class GalleryShoot : Behaviour
         }
 
         return sheet.Write(path);
-    }
-
-    /// <summary>Hair2 is always copied from a sample the scene holds, as in the game scene.</summary>
-    internal static Item? Hair2Sample(GameConfig config, ItemLooks looks)
-    {
-        if (CatalogCategories.Hair.CollectionOf(config)?.Find((int)HairType.Hair2) is not { } record)
-        {
-            return null;
-        }
-
-        var sample = ItemTemplates.BuildItem(ItemType.Hair, (int)HairType.Hair2, nameof(HairType.Hair2), record.ItemId, looks.Of(record.ItemId));
-        sample.SetActive(false);
-        sample.Transform.SetParent(config.Transform, false);
-        return sample.GetComponent<Item>();
     }
 
     private static IEnumerable<Item> Garments(Character c)
