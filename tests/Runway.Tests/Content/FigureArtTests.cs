@@ -55,6 +55,29 @@ public class FigureArtTests : WearTest
         Assert.True(heavy.Count == 0, "decorations over budget: " + string.Join(", ", heavy));
     }
 
+    [Fact]
+    public void OnePieceSwimsuitsAreNeverASkinColour()
+    {
+        // A swimsuit is mostly one colour over little cloth: in a skin tone it reads as bare.
+        LoadAll(ItemType.FullDress);
+        var suits = Records(ItemType.FullDress).Where(r => ShippedCatalog.Looks.Of(r.ItemId) == "one-piece swimsuit").ToList();
+        Assert.NotEmpty(suits);
+        Assert.True(SwimColours.LooksLikeSkin(FigureMaterials.DefaultSkin));
+        foreach (var r in suits)
+        {
+            var counts = new Dictionary<Color, int>();
+            Walk(r.GetItem()!.GameObject.Transform, t =>
+            {
+                foreach (var c in t.GameObject.GetComponent<MeshRenderer>()?.Mesh?.Colors ?? Array.Empty<Color>())
+                {
+                    counts[c] = counts.GetValueOrDefault(c) + 1;
+                }
+            });
+            var main = counts.MaxBy(kv => kv.Value).Key;
+            Assert.False(SwimColours.LooksLikeSkin(main), $"{r.TypeName} is {main}");
+        }
+    }
+
     [Theory]
     [InlineData(ItemType.Shirt)]
     [InlineData(ItemType.Skirt)]

@@ -309,11 +309,37 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.03f, 0.3f, 0.01f), p.Second, V(-0.02f, 0.08f, BodyFit.FrontZ(0.08f, 0.014f)), V(0f, 0f, -25f));
                 return true;
             case "one-piece swimsuit":
+            {
+                p = SwimColours.AwayFromSkin(p);
                 kit.Add(BodyFit.Bodice(-0.36f, 0.006f, 0f, 0.17f), p.Main, Vector3.Zero);
-                Slab(kit, V(0.012f, 0.08f, 0.012f), p.Main, V(-0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
-                Slab(kit, V(0.012f, 0.08f, 0.012f), p.Main, V(0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
-                kit.Add(MeshBuilder.Torus(0.086f, 0.01f, 10, 3), p.Second, V(0f, -0.1f, 0.004f), null, V(1.28f, 1f, 0.82f));
+                Slab(kit, V(0.012f, 0.08f, 0.012f), p.Second, V(-0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
+                Slab(kit, V(0.012f, 0.08f, 0.012f), p.Second, V(0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
+
+                // Trim at the neckline and the legs, then a pattern per cut: bands, a side panel or diamonds.
+                SwimBand(kit, p.Second, 0.16f, 0.016f);
+                SwimBand(kit, p.Second, -0.352f, 0.016f);
+                switch (p.Cut)
+                {
+                    case 0:
+                        SwimBand(kit, p.Second, 0.02f, 0.03f);
+                        SwimBand(kit, p.Second, -0.1f, 0.03f);
+                        break;
+                    case 1:
+                        Slab(kit, V(0.05f, 0.42f, 0.012f), p.Second, V(0.03f, -0.1f, BodyFit.FrontZ(-0.1f, 0.006f) - 0.002f), V(0f, 0f, 24f));
+                        break;
+                    default:
+                        for (var i = 0; i < 5; i++)
+                        {
+                            var y = 0.08f - (i * 0.085f);
+                            var x = (i % 2 == 0 ? -0.035f : 0.035f);
+                            Slab(kit, V(0.026f, 0.026f, 0.01f), p.Second, V(x, y, BodyFit.FrontZ(y, 0.006f)), V(0f, 0f, 45f));
+                        }
+
+                        break;
+                }
+
                 return true;
+            }
             default:
                 return false;
         }
@@ -366,6 +392,10 @@ internal static partial class ItemShapes
             kit.Add(MeshBuilder.Frustum(hem, top, From - To, kit.Round, caps: false), color, V(side * 0.085f, (From + To) / 2f, 0f));
         }
     }
+
+    /// <summary>A thin band laid on a tight bodice at a height (trims and stripes of swimwear).</summary>
+    private static void SwimBand(ModelKit kit, Color color, float y, float height)
+        => kit.Add(MeshBuilder.Cylinder(BodyFit.RadiusAt(y) + 0.018f, height, 12, caps: false), color, V(0f, y, 0f), null, V(1.27f, 1f, 0.8f));
 
     /// <summary>Two legs from the waist down, <paramref name="length"/> long.</summary>
     private static void Legs(ModelKit kit, Color color, float length, float radius)
