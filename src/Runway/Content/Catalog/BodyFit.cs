@@ -84,6 +84,31 @@ internal static class BodyFit
         return FigureMeshes.Piece("skirt", points.ToArray(), segments, 1.2f, 0.9f, Whole);
     }
 
+    /// <summary>
+    /// One flared tier of tulle from the body at <paramref name="from"/> out to a scalloped hem at <paramref name="to"/>:
+    /// a thin fold with a top and an underside, its hem waved <paramref name="waves"/> times up and down.
+    /// </summary>
+    public static Mesh Tier(float from, float to, float hemRadius, int waves, int segments = 16)
+    {
+        var top = RadiusAt(from) + 0.012f;
+        var profile = new[] { new Vector2(top * 0.97f, from - 0.014f), new Vector2(hemRadius, to), new Vector2(top, from) };
+        var mesh = FigureMeshes.Piece("tier", profile, segments, 1.2f, 0.9f, Whole);
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var q = vertices[i];
+            if (MathF.Abs(q.Y - to) < 1e-4f)
+            {
+                var wave = MathF.Cos(waves * MathF.Atan2(q.X / 1.2f, q.Z / 0.9f));
+                vertices[i] = new Vector3(q.X * (1f + (0.05f * wave)), q.Y + (0.018f * wave), q.Z * (1f + (0.05f * wave)));
+            }
+        }
+
+        mesh.Vertices = vertices;
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     /// <summary>A puffed or capped sleeve over a shoulder (side -1 left, 1 right).</summary>
     public static void Sleeve(ModelKit kit, Color color, int side, float size = 1f)
         => kit.Add(MeshBuilder.Sphere(0.046f * size, 6, 4), color, new Vector3(side * 0.158f, 0.175f, -0.004f), null, new Vector3(1f, 0.85f, 1f));

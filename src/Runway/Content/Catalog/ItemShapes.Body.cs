@@ -156,12 +156,14 @@ internal static partial class ItemShapes
                 kit.Add(MeshBuilder.Sphere(0.01f, 6, 4), Paint.Gold, V(0f, 0.01f, 0.1f));
                 return true;
             case "tutu":
-                for (var i = 0; i < 2; i++)
+                // Three tiers of tulle, each reaching further and lighter than the one above, with scalloped hems.
+                var (_, sat, val) = p.Main.ToHsv();
+                var toward = sat < 0.15f && val > 0.85f ? p.Second : Color.White;
+                for (var i = 0; i < 3; i++)
                 {
-                    var c = i % 2 == 0 ? p.Main : Color.Lerp(p.Main, Color.White, 0.45f);
-                    // The top layer's lid is in the waist; the lower layer shows only below the top one's hem.
-                    var hidden = i == 0 ? W + 0.01f - 1e-4f : W - 0.07f;
-                    kit.Add(ModelKit.Trim(BodyFit.Skirt(W + 0.01f - (i * 0.02f), W - 0.08f - (i * 0.035f), 0.32f - (i * 0.04f), 0f, 14), q => q.Y >= hidden), c, ToWaist);
+                    var c = Color.Lerp(p.Main, toward, i * 0.22f);
+                    var reach = 0.25f + (i * 0.03f) + (p.Cut * 0.015f);
+                    kit.Add(BodyFit.Tier(W + 0.01f - (i * 0.03f), W - 0.07f - (i * 0.045f), reach, 8), c, ToWaist);
                 }
 
                 kit.Add(MeshBuilder.Torus(0.104f, 0.012f, 10, 3), p.Second, V(0f, 0.01f, 0f), null, V(1.2f, 1f, 0.9f));
