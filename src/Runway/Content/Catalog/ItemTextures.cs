@@ -32,11 +32,11 @@ internal static partial class ItemTextures
             {
                 case "joggers":
                 {
-                    var t = GarmentAtlas.Bottom(name, main, 0.96f);
+                    var t = GarmentAtlas.Bottom(name, main, 1f);
                     GarmentAtlas.PaintOver(t, new PixelRect(14, 4, 4, 60), second);
                     GarmentAtlas.PaintOver(t, new PixelRect(46, 4, 4, 60), second);
                     GarmentAtlas.PaintOver(t, new PixelRect(0, 0, 64, 3), Color.Lerp(main, Color.Black, 0.2f));
-                    GarmentAtlas.PaintOver(t, new PixelRect(0, 58, 64, 4), Color.Lerp(main, Color.White, 0.3f));
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, 58, 64, 6), Color.Lerp(main, Color.White, 0.3f));
                     return t;
                 }
 
@@ -65,11 +65,14 @@ internal static partial class ItemTextures
 
                 case "cargo":
                 {
-                    var t = GarmentAtlas.Bottom(name, main, odd ? 0.95f : 0.6f);
-                    GarmentAtlas.PaintOver(t, new PixelRect(2, 22, 12, 12), Color.Lerp(main, Color.Black, 0.18f));
-                    GarmentAtlas.PaintOver(t, new PixelRect(50, 22, 12, 12), Color.Lerp(main, Color.Black, 0.18f));
-                    GarmentAtlas.PaintOver(t, new PixelRect(2, 22, 12, 3), second);
-                    GarmentAtlas.PaintOver(t, new PixelRect(50, 22, 12, 3), second);
+                    // Cargo trousers reach the ankle: cut at the knee they read as shorts over bare shins.
+                    var t = GarmentAtlas.Bottom(name, main, 1f);
+                    var pocket = odd ? 22 : 28;
+                    GarmentAtlas.PaintOver(t, new PixelRect(2, pocket, 12, 12), Color.Lerp(main, Color.Black, 0.18f));
+                    GarmentAtlas.PaintOver(t, new PixelRect(50, pocket, 12, 12), Color.Lerp(main, Color.Black, 0.18f));
+                    GarmentAtlas.PaintOver(t, new PixelRect(2, pocket, 12, 3), second);
+                    GarmentAtlas.PaintOver(t, new PixelRect(50, pocket, 12, 3), second);
+                    GarmentAtlas.PaintOver(t, new PixelRect(0, 60, 64, 4), Color.Lerp(main, Color.Black, 0.25f));
                     GarmentAtlas.PaintOver(t, new PixelRect(0, 0, 64, 3), Paint.Dark);
                     return t;
                 }
