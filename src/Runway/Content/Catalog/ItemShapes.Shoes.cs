@@ -29,16 +29,19 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.01f, 0.03f, 0.1f), p.Second, V(x + 0.041f, 0.045f, 0.02f));
                 return true;
             case "heels":
-                // A pointed pump on a stiletto: the heel lifted, the toe down.
-                kit.Add(MeshBuilder.Cone(0.035f, 0.11f, 8), p.Main, V(x, 0.02f, 0.1f), V(90f, 0f, 0f), V(1f, 1f, 0.55f));
-                Slab(kit, V(0.064f, 0.012f, 0.16f), p.Main, V(x, 0.05f, -0.01f), V(-20f, 0f, 0f));
-                kit.Add(MeshBuilder.Cylinder(0.008f, 0.085f, 6), p.Second, V(x, 0.042f, -0.075f));
-                Slab(kit, V(0.066f, 0.035f, 0.02f), p.Main, V(x, 0.09f, -0.085f));
+                // A pointed pump around the standing foot: toe box, heel cup, a strap, and the stiletto under the cup.
+                Slab(kit, V(0.066f, 0.012f, 0.17f), p.Second, V(x, 0.006f, 0.03f));
+                kit.Add(MeshBuilder.Cone(0.036f, 0.06f, 8), p.Main, V(x, 0.018f, 0.125f), V(90f, 0f, 0f), V(1f, 1f, 0.55f));
+                Toe(kit, p.Main, x, 0.07f, 0.042f, 0.07f);
+                kit.Add(ModelKit.Trim(MeshBuilder.Sphere(0.5f, 6, 4), q => q.Y < -0.1f || q.Z > 0.3f), p.Main, V(x, 0.018f, -0.018f), null, V(0.07f, 0.06f, 0.08f));
+                Slab(kit, V(0.072f, 0.01f, 0.014f), p.Second, V(x, 0.05f, 0.035f), V(-20f, 0f, 0f));
+                kit.Add(MeshBuilder.Frustum(0.006f, 0.014f, 0.05f, 6), p.Second, V(x, 0.025f, -0.05f), V(-18f, 0f, 0f));
                 return true;
             case "boots":
+                // The shaft opens wider than the shin at every height, so the leg never cuts through it.
                 Toe(kit, p.Main, x, 0.07f, 0.05f, 0.07f);
-                kit.Add(MeshBuilder.Frustum(0.045f, 0.05f, 0.3f, 10), p.Main, V(x, 0.17f, -0.015f));
-                kit.Add(MeshBuilder.Torus(0.05f, 0.014f, 10, 3), p.Second, V(x, 0.32f, -0.015f));
+                kit.Add(MeshBuilder.Frustum(0.05f, 0.064f, 0.3f, 10), p.Main, V(x, 0.17f, -0.01f));
+                kit.Add(MeshBuilder.Torus(0.064f, 0.014f, 10, 3), p.Second, V(x, 0.32f, -0.01f));
                 Slab(kit, V(0.078f, 0.02f, 0.22f), Paint.Dark, V(x, 0.01f, 0.02f));
                 return true;
             case "sandals":
