@@ -26,10 +26,14 @@ internal static partial class ItemShapes
                 return true;
             case "long straight":
                 Cap(kit, -40f, 1.02f, 1.04f);
-                Fringe(kit, 2, 14f, 0.8f);
-                Slab(kit, V(0.2f, 0.36f, 0.05f), Strand, V(0f, -0.2f, -0.09f), V(6f, 0f, 0f));
-                Slab(kit, V(0.04f, 0.3f, 0.05f), Strand, V(-0.1f, -0.17f, 0.015f), V(0f, 0f, -4f));
-                Slab(kit, V(0.04f, 0.3f, 0.05f), Strand, V(0.1f, -0.17f, 0.015f), V(0f, 0f, 4f));
+                // A side-swept fringe; rounded locks fall down the back, the side ones tucked behind the shoulders.
+                Fringe(kit, 1, 24f + (p.Cut * 8f), 0.9f);
+                kit.Add(Lock(0.4f + (p.Cut * 0.03f), 0.05f), Strand, V(0f, 0.02f, -0.1f), V(8f, 0f, 0f), V(2.1f, 1f, 0.8f));
+                for (var s = -1; s <= 1; s += 2)
+                {
+                    kit.Add(Lock(0.34f + (p.Cut * 0.03f), 0.036f), Shade, V(s * 0.07f, 0f, -0.115f), V(10f, 0f, s * 4f), V(1.2f, 1f, 0.9f));
+                    kit.Add(Lock(0.26f, 0.032f), Strand, V(s * 0.1f, -0.01f, -0.02f), V(24f, 0f, s * 6f), V(1f, 1f, 0.85f));
+                }
                 return true;
             case "ponytail":
                 Cap(kit, -30f, 1f, 1.02f);
