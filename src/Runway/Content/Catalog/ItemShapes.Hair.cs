@@ -22,7 +22,8 @@ internal static partial class ItemShapes
         {
             case "bob":
                 Cap(kit, -50f - (p.Cut * 6f), 1.12f + (p.Cut * 0.03f), 1.05f);
-                Fringe(kit, 4, (p.Cut - 1) * 14f, 0.9f);
+                // A blunt fringe straight across: the bob's line from the front.
+                kit.Add(MeshBuilder.Sphere(0.04f, 8, 4), Strand, V(0f, 0.076f - (p.Cut * 0.006f), 0.086f), V(-24f, 0f, (p.Cut - 1) * 6f), V(2.4f, 0.55f + (p.Cut * 0.08f), 0.42f));
                 return true;
             case "long straight":
                 Cap(kit, -40f, 1.02f, 1.04f);
@@ -63,8 +64,8 @@ internal static partial class ItemShapes
                 return true;
             case "braided crown":
                 Cap(kit, -34f, 1f, 1.03f);
-                Fringe(kit, 2, 20f, 0.6f);
-                Braid(kit, 0.116f, 0.07f, 8, Strand, Shade);
+                // No fringe: the braid crosses the hairline, so the crown reads from the front.
+                Braid(kit, 0.116f, 0.07f, 8, Strand, Shade, 0.012f);
                 return true;
             case "beach waves":
                 Cap(kit, -45f, 1.08f, 1.05f);
@@ -98,7 +99,12 @@ internal static partial class ItemShapes
                 return true;
             case "bun":
                 Cap(kit, -30f, 1f, 1.02f);
-                Fringe(kit, 3, 12f, 0.7f);
+                // A centre parting, both sides swept back to the bun.
+                for (var s = -1; s <= 1; s += 2)
+                {
+                    kit.Add(MeshBuilder.Sphere(0.035f, 6, 4), Strand, V(s * 0.045f, 0.09f, 0.086f), V(-14f, s * 24f, s * 28f), V(1.1f, 0.42f, 0.4f));
+                }
+
                 kit.Add(MeshBuilder.Sphere(0.058f, 6, 4), Strand, V(0f, 0.135f, -0.05f), null, V(1f, 0.85f, 1f));
                 kit.Add(MeshBuilder.Torus(0.046f, 0.01f, 10, 3), tie, V(0f, 0.105f, -0.045f), V(-20f, 0f, 0f));
                 return true;
@@ -209,12 +215,12 @@ internal static partial class ItemShapes
     }
 
     /// <summary>A braid around the head: beads leaning alternately, two shades.</summary>
-    private static void Braid(ModelKit kit, float radius, float y, int count, Color a, Color b)
+    private static void Braid(ModelKit kit, float radius, float y, int count, Color a, Color b, float frontRise = 0.03f)
     {
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)count * MathF.Tau;
-            kit.Add(MeshBuilder.Sphere(0.024f, 6, 3), i % 2 == 0 ? a : b, V(MathF.Sin(t) * radius, y + (MathF.Cos(t) * 0.03f), MathF.Cos(t) * radius * 0.95f), V(i % 2 == 0 ? 30f : -30f, t * 180f / MathF.PI, 0f), V(1.2f, 0.8f, 0.8f));
+            kit.Add(MeshBuilder.Sphere(0.024f, 6, 3), i % 2 == 0 ? a : b, V(MathF.Sin(t) * radius, y + (MathF.Cos(t) * frontRise), MathF.Cos(t) * radius * 0.95f), V(i % 2 == 0 ? 30f : -30f, t * 180f / MathF.PI, 0f), V(1.2f, 0.8f, 0.8f));
         }
     }
 }
