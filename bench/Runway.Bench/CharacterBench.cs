@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Runway.Catalog;
 using Runway.Content.Catalog;
+using Runway.Content.Characters;
 using Runway.Desktop;
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
@@ -151,10 +151,7 @@ public static class CharacterBench
             return null;
         }
 
-        new GameObject("live").AddComponent<GameLiveData>().Init();
-        CatalogContent.Register();
-        var data = new GameObject("first loading").AddComponent<ScriptableData>();
-        data.StartLoading();
+        var data = FigureStudio.StartCatalog();
         var walkers = new GameObject("crowd").AddComponent<CharacterBenchCrowd>();
         walkers.data = data;
         walkers.dressed = dressed;

@@ -3,9 +3,7 @@ using System.Numerics;
 using Runway.Catalog;
 using Runway.Content.Catalog;
 using Runway.Content.Characters;
-using Runway.Desktop;
 using Runway.Engine.Core;
-using Runway.Engine.Rendering;
 using Runway.Engine.Timing;
 using Runway.Level;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Runway.Catalog;
-using Runway.Content.Catalog;
+using Runway.Content.Characters;
 using Runway.Engine.Core;
 using Runway.Engine.Rendering;
 using Runway.Engine.Scenes;
@@ -23,14 +23,8 @@ internal static class FigureScene
 
     private static void Build(string[] states, float cameraAngle, ItemType? family)
     {
-        RenderSettings.BackgroundColor = Background;
-        RenderSettings.AmbientSkyColor = Color.FromHex("#B4AECB");
-        RenderSettings.AmbientGroundColor = Color.FromHex("#8E7480");
-        RenderSettings.RimColor = Color.FromHex("#FFF0F6");
-        RenderSettings.RimStrength = 0.3f;
-        RenderSettings.ShadowColor = new Color(0.35f, 0.2f, 0.35f, 0.45f);
-
         var root = new GameObject("figure root");
+        FigureStudio.Light(root, Background);
         var camera = Child(root, "main camera");
         camera.Tag = Camera.MainCameraTag;
         var cam = camera.AddComponent<Camera>();
@@ -41,12 +35,6 @@ internal static class FigureScene
         camera.Transform.Position = new Vector3(MathF.Sin(a) * distance, 1.45f, MathF.Cos(a) * distance);
         camera.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
 
-        var sun = Child(root, "key light");
-        sun.Transform.LocalEulerAngles = new Vector3(45f, 155f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF4E6");
-        light.Intensity = 0.55f;
-
         var floor = Child(root, "floor");
         floor.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Disc(30f, 64);
         floor.GetComponent<MeshRenderer>()!.Material = new Material(MaterialKind.Lit, "floor") { Color = Color.FromHex("#F4D6E0") };
@@ -55,10 +43,7 @@ internal static class FigureScene
         stage.AddComponent<MeshRenderer>().Mesh = MeshBuilder.RoundedBox(new Vector3(7.5f, 0.1f, 2.2f), 0.04f, 2);
         stage.GetComponent<MeshRenderer>()!.Material = new Material(MaterialKind.Lit, "stage") { Color = Color.FromHex("#FFF5F8") };
 
-        new GameObject("live").AddComponent<GameLiveData>().Init();
-        CatalogContent.Register();
-        var data = new GameObject("first loading").AddComponent<ScriptableData>();
-        data.StartLoading();
+        var data = FigureStudio.StartCatalog();
         var lineup = root.AddComponent<FigureLineup>();
         lineup.data = data;
         lineup.states = states;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Runway.Desktop;
-using Runway.Engine.Rendering;
 using Runway.Engine.UI;
 using Color = Runway.Engine.Rendering.Color;
 

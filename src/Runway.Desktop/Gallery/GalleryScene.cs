@@ -1,6 +1,6 @@
-using System.Numerics;
 using Runway.Catalog;
 using Runway.Content.Catalog;
+using Runway.Content.Characters;
 using Runway.Engine.Core;
 using Runway.Engine.Rendering;
 using Runway.Engine.Scenes;
@@ -48,14 +48,8 @@ internal static class GalleryScene
 
     private static void Build(GalleryRequest request)
     {
-        RenderSettings.BackgroundColor = Background;
-        RenderSettings.AmbientSkyColor = Color.FromHex("#B4AECB");
-        RenderSettings.AmbientGroundColor = Color.FromHex("#8E7480");
-        RenderSettings.RimColor = Color.FromHex("#FFF0F6");
-        RenderSettings.RimStrength = 0.3f;
-        RenderSettings.ShadowColor = new Color(0.35f, 0.2f, 0.35f, 0.45f);
-
         var root = new GameObject("gallery root");
+        FigureStudio.Light(root, Background);
         var lens = new GameObject("gallery lens");
         lens.Transform.SetParent(root.Transform, false);
         var camera = lens.AddComponent<Camera>();
@@ -64,17 +58,7 @@ internal static class GalleryScene
         // Only photographs; the window shows the default view meanwhile.
         camera.Enabled = false;
 
-        var sun = new GameObject("key light");
-        sun.Transform.SetParent(root.Transform, false);
-        sun.Transform.LocalEulerAngles = new Vector3(45f, 155f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = Color.FromHex("#FFF4E6");
-        light.Intensity = 0.55f;
-
-        new GameObject("live").AddComponent<GameLiveData>().Init();
-        CatalogContent.Register();
-        var data = new GameObject("first loading").AddComponent<ScriptableData>();
-        data.StartLoading();
+        var data = FigureStudio.StartCatalog();
         var shoot = root.AddComponent<GalleryShoot>();
         shoot.data = data;
         shoot.subject = request.Subject;

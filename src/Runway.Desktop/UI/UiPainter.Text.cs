@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runway.Engine.Rendering;
 using Runway.Engine.UI;
 using Color = Runway.Engine.Rendering.Color;
 

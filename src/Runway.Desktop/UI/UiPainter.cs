@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Runway.Engine.Diagnostics;
-using Runway.Engine.UI;
 using Color = Runway.Engine.Rendering.Color;
 
 namespace Runway.Desktop;

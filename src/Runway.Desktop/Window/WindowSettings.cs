@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Runway.Engine.Diagnostics;
-using Runway.Engine.UI;
 
 namespace Runway.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Runway.Engine.Diagnostics;
-using Runway.Engine.UI;
 
 namespace Runway.Engine.Assets;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runway.Engine.Rendering;
 
 namespace Runway.Engine.Navigation;
 

@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
-using Runway.Engine.UserInput;
 
 namespace Runway.Engine.Physics;
 

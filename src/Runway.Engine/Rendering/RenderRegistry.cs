@@ -1,5 +1,4 @@
 using System.Numerics;
-using Runway.Engine.UI;
 
 namespace Runway.Engine.Rendering;
 

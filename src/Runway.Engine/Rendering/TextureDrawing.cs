@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Runway.Engine.UI;
 
 namespace Runway.Engine.Rendering;
 

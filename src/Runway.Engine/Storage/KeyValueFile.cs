@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Runway.Engine.Timing;
-using Runway.Engine.UserInput;
 
 namespace Runway.Engine.Storage;
 

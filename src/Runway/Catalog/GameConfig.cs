@@ -1,7 +1,6 @@
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
 using Runway.Engine.Rendering;
-using Runway.Engine.UserInput;
 using Runway.Services;
 
 namespace Runway.Catalog;

@@ -3,7 +3,6 @@ using Runway.Catalog;
 using Runway.Core;
 using Runway.Engine.Animation;
 using Runway.Engine.Core;
-using Runway.Engine.Coroutines;
 using Runway.Engine.Rendering;
 using Runway.Engine.Timing;
 

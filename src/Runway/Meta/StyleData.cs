@@ -3,7 +3,6 @@ using Runway.Catalog;
 using Runway.Core;
 using Runway.Engine.Core;
 using Runway.Engine.Rendering;
-using Runway.Engine.UI;
 
 namespace Runway.Meta;
 

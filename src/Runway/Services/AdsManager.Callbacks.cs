@@ -1,4 +1,3 @@
-using Runway.Core;
 using Runway.Engine.Diagnostics;
 using Runway.Engine.Timing;
 

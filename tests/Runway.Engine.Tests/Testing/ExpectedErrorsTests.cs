@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Runway.Engine.Diagnostics;
-using Runway.Engine.UI;
 using Xunit.Sdk;
 
 namespace Runway.Engine.Tests.Testing;

@@ -1,6 +1,5 @@
 using Runway.Catalog;
 using Runway.Engine.Core;
-using Runway.Engine.UserInput;
 
 namespace Runway.Tests.Catalog;
 

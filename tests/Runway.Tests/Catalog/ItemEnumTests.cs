@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text.Json;
 using Runway.Catalog;
 using Runway.Engine.Storage;
-using Runway.Engine.UI;
 
 namespace Runway.Tests.Catalog;
 

@@ -2,7 +2,6 @@ using Runway.Catalog;
 using Runway.Content.Catalog;
 using Runway.Engine.Core;
 using Runway.Engine.Rendering;
-using Runway.Engine.UI;
 
 namespace Runway.Tests.Catalog;
 

@@ -1,7 +1,6 @@
 using Runway.Catalog;
 using Runway.Content.Catalog;
 using Runway.Content.Characters;
-using Runway.Engine.Animation;
 using Runway.Engine.Core;
 using Runway.Engine.Rendering;
 using Runway.Tests.Catalog;

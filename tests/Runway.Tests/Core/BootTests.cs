@@ -4,7 +4,6 @@ using Runway.Core;
 using Runway.Engine.Hosting;
 using Runway.Engine.Scenes;
 using Runway.Engine.Timing;
-using Runway.Engine.UserInput;
 using Runway.Services;
 using Runway.Show;
 

@@ -5,7 +5,6 @@ using Runway.Core;
 using Runway.Engine.Core;
 using Runway.Engine.Hosting;
 using Runway.Engine.Storage;
-using Runway.Engine.UserInput;
 using Runway.Services;
 
 namespace Runway.Tests.Core;

@@ -4,7 +4,6 @@ using Runway.Core;
 using Runway.Engine.Core;
 using Runway.Engine.Hosting;
 using Runway.Engine.Storage;
-using Runway.Services;
 
 namespace Runway.Tests.Core;
 

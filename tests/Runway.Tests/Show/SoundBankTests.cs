@@ -1,7 +1,6 @@
 using Runway.Content.Audio;
 using Runway.Engine.Audio;
 using Runway.Engine.Core;
-using Runway.Engine.UI;
 using Runway.Show;
 
 namespace Runway.Tests.Show;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Runway.Engine.Diagnostics;
-using Runway.Engine.UI;
 
 namespace Runway.Desktop;
 

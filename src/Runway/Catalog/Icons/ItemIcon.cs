@@ -1,7 +1,6 @@
 using System.Text.Json.Serialization;
 using Runway.Core;
 using Runway.Engine.Rendering;
-using Runway.Engine.UI;
 
 namespace Runway.Catalog;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Runway.Engine.Storage;
 using Runway.Engine.UI;
 using Runway.Engine.UserInput;
 

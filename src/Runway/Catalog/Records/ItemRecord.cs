@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization;
 using Runway.Engine.Assets;
 using Runway.Engine.Core;
-using Runway.Engine.Tweens;
 using Runway.Engine.UI;
 
 namespace Runway.Catalog;

@@ -1,5 +1,4 @@
 using Runway.Engine.Audio;
-using Runway.Engine.UI;
 
 namespace Runway.Content.Audio;
 

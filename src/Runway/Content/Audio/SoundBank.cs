@@ -1,5 +1,4 @@
 using Runway.Engine.Audio;
-using Runway.Engine.Rendering;
 using Runway.Engine.UI;
 using Runway.Show;
 

@@ -2,7 +2,6 @@ using System.Text;
 using Runway.Catalog;
 using Runway.Engine.Assets;
 using Runway.Engine.Diagnostics;
-using Runway.Engine.UserInput;
 
 namespace Runway.Content.Catalog;
 

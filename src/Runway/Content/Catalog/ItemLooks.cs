@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using Runway.Engine.Diagnostics;
 using Runway.Engine.Storage;
-using Runway.Engine.UI;
 
 namespace Runway.Content.Catalog;
 

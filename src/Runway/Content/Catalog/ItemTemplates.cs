@@ -1,11 +1,9 @@
 using System.Numerics;
 using Runway.Catalog;
 using Runway.Content.Characters;
-using Runway.Engine.Animation;
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
 using Runway.Engine.Rendering;
-using Runway.Engine.UI;
 
 namespace Runway.Content.Catalog;
 

@@ -4,7 +4,6 @@ using Runway.Catalog.Import;
 using Runway.Content.Catalog;
 using Runway.Engine.Assets;
 using Runway.Engine.Storage;
-using Runway.Engine.UserInput;
 
 namespace Runway.Tests.Catalog.Generation;
 
