@@ -35,4 +35,23 @@ public sealed class CameraController : SingletonComponent<CameraController>
     public CameraPos preCeremonyMainCamStat = new();
     public CameraPos ceremonyMainCamStat = new();
 
+    public void SetCamMainPos()
+    {
+    }
+
+    public void SetCamCabin()
+    {
+    }
+
+    public void SetCamHairSalon(Transform desk)
+    {
+    }
+
+    public void SetCamSkinSalon(Transform desk)
+    {
+    }
+
+    public void SetCamGameplayBack()
+    {
+    }
 }

@@ -23,4 +23,7 @@ public sealed class CanvasGameplay : UICanvas
 
     /// <summary>Seconds of shopping in this level, read by the results.</summary>
     public float timePlayed;
+
+    /// <summary>Hides the screen without ending the level's countdown (salons, cabin).</summary>
+    public void OnHide() => base.OnClose();
 }

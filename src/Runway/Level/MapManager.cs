@@ -60,4 +60,19 @@ public sealed class MapManager : SingletonComponent<MapManager>
 
     /// <summary>Heard at least once per run, twice when the ad service starts; the banner call is idempotent.</summary>
     private void OnAdsManagerReady() => AdsManager.ShowBanner(true);
+
+    /// <summary>Stocks every shelf for the level's theme, family by family.</summary>
+    public System.Collections.IEnumerator Setup()
+    {
+        yield break;
+    }
+
+    /// <summary>Shows the stepping stones of one category's shelves, hiding those of what the player wears.</summary>
+    public void CheckShelfCircle(Runway.Catalog.ItemType itemType)
+    {
+    }
+
+    public void CheckAllCircle()
+    {
+    }
 }

@@ -49,4 +49,31 @@ public class PlayerController : Character
             return found != null && !found.IsDestroyed ? found : null;
         }
     }
+
+    /// <summary>Processes a take from a shelf: free, owned, coin or ad item.</summary>
+    public void ProcessBuyClothes(Shelf shelf)
+    {
+    }
+
+    /// <summary>The rating badge over the head after a take.</summary>
+    public void InstantJudge(Runway.Catalog.Item item)
+    {
+    }
+
+    /// <summary>Undresses the player and puts it back at the start.</summary>
+    public void ResetPlayer()
+    {
+    }
+
+    public void SitDown(Transform desk)
+    {
+    }
+
+    public void EnterSkinCapsule(Transform capsule)
+    {
+    }
+
+    public void StandUp()
+    {
+    }
 }

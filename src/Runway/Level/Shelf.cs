@@ -39,4 +39,16 @@ public sealed class Shelf : Behaviour
     public Currency currency;
     public int price;
 
+    /// <summary>Stocks the shelf with an item template and its decoration.</summary>
+    public void Setup(Item item, GameObject deco, Currency currency, int price)
+    {
+    }
+
+    /// <summary>Refreshes the price badge.</summary>
+    public void SetupSteppingStone()
+    {
+    }
+
+    /// <summary>The item's points for the level's theme.</summary>
+    public int GetItemPoint(Item item) => 0;
 }
