@@ -75,4 +75,9 @@ public sealed class MapManager : SingletonComponent<MapManager>
     public void CheckAllCircle()
     {
     }
+
+    /// <summary>Ends the shopping and starts the show.</summary>
+    public void StopShopping()
+    {
+    }
 }
