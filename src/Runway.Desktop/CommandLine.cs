@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Runway.Catalog;
 using Runway.Catalog.Import;
 using Runway.Services;
 
@@ -49,12 +50,14 @@ internal static class CommandLine
         var ads = new Option<string?>("--ads") { HelpName = "MODE", Description = "How the local ad network answers: fill (every ad loads, the default), nofill (none does), fail (ads load but fail to show) or slow (ads take about 12 s to load)." };
         var consentForm = new Option<bool>("--consent-form") { Description = "Ask the ad consent question in a dialog before ads start, as where the law requires it." };
         var verbose = new Option<bool>("--verbose") { Description = "Show the whole log on the console, not only warnings and errors (the log file always has it all)." };
+        var startLevel = new Option<string?>("--start-level") { HelpName = "THEME", Description = "Start a level with this theme as soon as the lobby opens: " + ThemeNames + " (any letter case)." };
+        var fxaa = new Option<string?>("--fxaa") { HelpName = "MODE", Description = "Smoothing of the 3D picture's edges: on, off or auto (the default: off on a software renderer, on otherwise)." };
         // For the smoke test: tells whether a screenshot shows anything, without opening a window.
         var checkPicture = new Option<string?>("--check-picture") { Hidden = true };
 
         var root = new RootCommand("Runway: a 3D fashion-show game.")
         {
-            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, ads, consentForm, verbose, checkPicture,
+            dataDir, screenshot, quitAfter, seed, offline, window, fullscreen, ads, consentForm, verbose, startLevel, fxaa, checkPicture,
         };
 
         root.SetAction(result =>
@@ -76,6 +79,8 @@ internal static class CommandLine
                 Ads = AdsMode(result.GetValue(ads), problems),
                 ConsentForm = result.GetValue(consentForm),
                 Verbose = result.GetValue(verbose),
+                StartLevel = Theme(result.GetValue(startLevel), problems),
+                Fxaa = Fxaa(result.GetValue(fxaa), problems),
             };
 
             if (result.GetValue(window) is { } size)
@@ -255,6 +260,44 @@ internal static class CommandLine
         if (!AdNetworkSettings.TryParseMode(text, out var mode))
         {
             problems.Add($"--ads MODE needs one of fill, nofill, fail or slow, not '{text}'.");
+        }
+
+        return mode;
+    }
+
+    /// <summary>The eight themes as the option names them.</summary>
+    public static readonly string ThemeNames = string.Join(", ", Enum.GetNames<ThemePool>());
+
+    private static ThemePool? Theme(string? text, List<string> problems)
+    {
+        if (text == null)
+        {
+            return null;
+        }
+
+        // By name only: the enum parser would also take numbers and comma lists.
+        foreach (var theme in Enum.GetValues<ThemePool>())
+        {
+            if (string.Equals(theme.ToString(), text.Trim(), StringComparison.OrdinalIgnoreCase))
+            {
+                return theme;
+            }
+        }
+
+        problems.Add($"--start-level THEME needs one of {ThemeNames}, not '{text}'.");
+        return null;
+    }
+
+    private static FxaaMode Fxaa(string? text, List<string> problems)
+    {
+        if (text == null)
+        {
+            return FxaaMode.Auto;
+        }
+
+        if (!FxaaPolicy.TryParseMode(text, out var mode))
+        {
+            problems.Add($"--fxaa MODE needs one of on, off or auto, not '{text}'.");
         }
 
         return mode;

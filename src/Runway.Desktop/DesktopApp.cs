@@ -53,7 +53,14 @@ internal static class DesktopApp
         var renderer = new SceneRenderer();
         var audio = new RaylibAudioOutput();
         using var rawButtons = RawPointerButtons.TryOpen();
-        var platform = new RaylibPlatform(renderer, options.Offline) { Audio = audio, Window = window, RawButtons = rawButtons };
+        var glRenderer = GlInfo.Renderer();
+        renderer.Antialiasing = FxaaPolicy.Enabled(options.Fxaa, glRenderer);
+        var fxaaLine = FxaaPolicy.Describe(options.Fxaa, glRenderer);
+        Log.Info($"GL renderer: {glRenderer ?? "unknown"}; {fxaaLine}.");
+        var platform = new RaylibPlatform(renderer, options.Offline)
+        {
+            Audio = audio, Window = window, RawButtons = rawButtons, FxaaLine = fxaaLine, FxaaWanted = renderer.Antialiasing,
+        };
         using var host = new GameHost(platform, SystemClock.Instance, options.Seed, dataDir);
         AdNetworkSettings.Current = new AdNetworkSettings { Mode = options.Ads };
         ConsentSettings.Current = new ConsentSettings { FormRequired = options.ConsentForm };
@@ -109,6 +116,7 @@ internal static class DesktopApp
     private static void Loop(GameHost host, RaylibPlatform platform, DesktopOptions options)
     {
         var frames = 0;
+        var startLevel = options.StartLevel is { } theme ? new StartLevelOption(theme) : null;
         var targetFps = Time.TargetFrameRate;
         var paused = false;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -136,7 +144,9 @@ internal static class DesktopApp
             }
 
             var dt = frames == 1 ? 1f / targetFps : Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+            platform.Work.Begin();
             host.Step(dt);
+            startLevel?.Tick();
 
             if (Time.TargetFrameRate != targetFps)
             {

@@ -1,3 +1,4 @@
+using Runway.Catalog;
 using Runway.Services;
 
 namespace Runway.Desktop;
@@ -31,4 +32,10 @@ internal sealed record DesktopOptions
 
     /// <summary>The whole log on the console, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>A theme to start a level with as soon as the lobby opens; null stays in the lobby.</summary>
+    public ThemePool? StartLevel { get; init; }
+
+    /// <summary>Whether the 3D picture's edges are smoothed; auto decides by the graphics renderer.</summary>
+    public FxaaMode Fxaa { get; init; } = FxaaMode.Auto;
 }

@@ -22,6 +22,9 @@ internal static class GalleryScene
             Offline = true,
             WindowWidth = 1280,
             WindowHeight = 720,
+
+            // A picture for artists: smooth edges are worth the time, even on a software renderer.
+            Fxaa = FxaaMode.On,
         };
 
         var code = DesktopApp.Run(options, _ => Load(request));

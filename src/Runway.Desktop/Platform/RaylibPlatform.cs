@@ -41,6 +41,15 @@ internal sealed class RaylibPlatform : IPlatform
     /// <summary>Raw button events, so quick clicks between two polls count; null where unavailable.</summary>
     public RawPointerButtons? RawButtons { get; init; }
 
+    /// <summary>The frame's own work, for the F1 overlay; the loop starts it before each step.</summary>
+    public FrameWork Work { get; } = new();
+
+    /// <summary>The anti-aliasing choice as the F1 overlay tells it.</summary>
+    public string FxaaLine { get; init; } = FxaaPolicy.Describe(FxaaMode.On, null);
+
+    /// <summary>Whether the anti-aliasing was chosen, so the overlay can tell a frame that skipped it.</summary>
+    public bool FxaaWanted { get; init; } = true;
+
     /// <summary>Set when the last capture was written.</summary>
     public bool Captured { get; private set; }
 
@@ -125,7 +134,23 @@ internal sealed class RaylibPlatform : IPlatform
     {
         Raylib.BeginDrawing();
         renderer.DrawFrame(frame);
-        overlay.Draw(renderer.DrawCalls);
+        if (overlay.Visible)
+        {
+            // A software rasterizer draws the pixels when asked to finish; without this its work would hide in the swap.
+            GlInfo.Finish();
+        }
+
+        Work.End();
+        overlay.Draw(new OverlayFigures(
+            Raylib.GetFPS(),
+            Work.LastMilliseconds,
+            Work.AverageMilliseconds,
+            Work.MaxMilliseconds,
+            Raylib.GetFrameTime() * 1000.0,
+            renderer.DrawCalls,
+            FxaaLine,
+            FxaaWanted,
+            renderer.Antialiased));
         if (capturePath != null)
         {
             Captured = Screenshot.Save(capturePath);

@@ -6,6 +6,9 @@ internal interface IFrameRenderer : IDisposable
     /// <summary>Draw calls issued by the last frame.</summary>
     int DrawCalls { get; }
 
+    /// <summary>Whether the last frame went through the anti-aliasing filter.</summary>
+    bool Antialiased { get; }
+
     void DrawFrame(Runway.Engine.Rendering.RenderFrame scene);
 
     /// <summary>Draws what a camera sees into a texture's pixels; false when it could not.</summary>

@@ -26,8 +26,10 @@ internal sealed class SceneRenderer : IFrameRenderer
         fxaa = new FxaaFilter();
     }
 
-    /// <summary>Smooth the 3D picture's edges with the FXAA filter.</summary>
+    /// <summary>Smooth the 3D picture's edges with the FXAA filter, on frames that draw any 3D.</summary>
     public bool Antialiasing { get; set; } = true;
+
+    public bool Antialiased { get; private set; }
 
     public int DrawCalls { get; private set; }
 
@@ -59,7 +61,10 @@ internal sealed class SceneRenderer : IFrameRenderer
         offscreenDrawCalls = 0;
         var triangles = 0;
         var collect = 0.0;
-        var filtered = Antialiasing && fxaa.IsValid && width > 0 && height > 0;
+        // A frame that draws no 3D (a 2D screen, an empty scene) has no edges to smooth. What this frame draws is
+        // known only after it is drawn, so the last frame's count decides: the first frame of 3D goes unfiltered.
+        var filtered = Antialiasing && fxaa.IsValid && width > 0 && height > 0 && SceneTriangles > 0;
+        Antialiased = filtered;
         if (filtered)
         {
             fxaa.Begin(width, height);

@@ -40,6 +40,7 @@ public static class GameSceneBuilder
         var stage = new GameObject("StageZone");
         stage.Transform.SetParent(map.Transform, false);
         map.stageZone = stage.Transform;
+        Themes.ThemePictures.Fill(map);
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
         var feeling = new GameObject("FeelingManager").AddComponent<FeelingManager>();
         new SoundBank().Fill(feeling);
@@ -119,7 +120,7 @@ public static class GameSceneBuilder
 
         var screens = UIObject.CreateCanvas("Screens", 0).Transform;
         ui.canvasStart = LobbyLayout.Build(screens);
-        ui.canvasGameplay = Bare<CanvasGameplay>(screens);
+        ui.canvasGameplay = GameplayLayout.Build(screens);
         ui.canvasCabin = Bare<CanvasCabin>(screens);
         ui.canvasRatePerformance = Bare<CanvasRatePerformance>(screens);
         ui.canvasHairSalon = Bare<CanvasHairSalon>(screens);
