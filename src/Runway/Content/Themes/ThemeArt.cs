@@ -174,14 +174,15 @@ public static class ThemeArt
 
         Sparkle(t, new Vector2(56, 60), 14, Color.White);
         var silver = Color.FromHex("#E6E8F5");
-        var centre = new Vector2(128, 134);
+        var centre = new Vector2(128, 132);
+        var ring = new Vector2(104, 30);
         // The ring's far half, the planet, then the near half over it.
-        t.Arc(centre, 92, 180, 360, 12, silver.WithAlpha(1f));
+        t.EllipseArc(centre, ring, -18, 180, 360, 13, silver);
         t.FillCircle(centre, 62, Color.FromHex("#38D6E8"));
         t.FillCircle(centre + new Vector2(14, 14), 50, Color.FromHex("#7B4DE0").WithAlpha(0.55f));
         t.FillCircle(centre + new Vector2(-22, -24), 16, Color.White.WithAlpha(0.45f));
-        t.Arc(centre, 92, 0, 180, 12, silver);
-        t.Arc(centre, 92, 20, 160, 4, Color.FromHex("#B79CFF"));
+        t.EllipseArc(centre, ring, -18, 0, 180, 13, silver);
+        t.EllipseArc(centre, ring, -18, 15, 165, 4, Color.FromHex("#B79CFF"));
     }
 
     private static void Crown(Texture t)
@@ -303,22 +304,24 @@ public static class ThemeArt
         t.FillCircle(new Vector2(190, 70), 24, Color.FromHex("#FFD34D"));
         t.FillCircle(new Vector2(128, 300), 150, sand);
         // A leaning trunk, ringed, and the fronds.
-        var top = new Vector2(112, 84);
-        for (var i = 0; i < 7; i++)
+        var top = new Vector2(108, 80);
+        for (var i = 0; i < 9; i++)
         {
-            var k = i / 6f;
-            var p = Vector2.Lerp(new Vector2(140, 196), top, k) + new Vector2(MathF.Sin(k * 2.4f) * 10f, 0);
-            t.FillCircle(p, 11 - (k * 3), i % 2 == 0 ? Color.FromHex("#A86A3A") : Color.FromHex("#8A5530"));
+            var k = i / 8f;
+            var p = Vector2.Lerp(new Vector2(146, 200), top, k) + new Vector2(MathF.Sin(k * 2.4f) * 12f, 0);
+            t.FillCircle(p, 14 - (k * 4), i % 2 == 0 ? Color.FromHex("#A86A3A") : Color.FromHex("#8A5530"));
         }
 
         var leaf = Color.FromHex("#27A55A");
-        foreach (var (from, to) in new[] { (200f, 250f), (250f, 300f), (-20f, 30f), (-70f, -20f), (130f, 180f) })
+        var light = Color.FromHex("#4CC38A");
+        foreach (var (angle, length, droop) in new[] { (-170f, 74f, 40f), (-130f, 66f, 30f), (-90f, 50f, 14f), (-50f, 66f, 30f), (-10f, 74f, 40f) })
         {
-            t.Arc(top + ThemeShapes.Point(Vector2.Zero, 40, from + 180f), 40, from, to, 12, leaf);
+            t.Frond(top, angle, length, droop, 22, leaf);
+            t.Frond(top + new Vector2(0, -2), angle, length * 0.8f, droop * 0.8f, 7, light);
         }
 
-        t.FillCircle(top + new Vector2(4, 8), 7, Color.FromHex("#6B3E26"));
-        t.FillCircle(top + new Vector2(-8, 10), 7, Color.FromHex("#6B3E26"));
+        t.FillCircle(top + new Vector2(6, 10), 9, Color.FromHex("#6B3E26"));
+        t.FillCircle(top + new Vector2(-9, 12), 9, Color.FromHex("#6B3E26"));
         // Waves along the bottom.
         for (var i = 0; i < 5; i++)
         {
@@ -331,9 +334,9 @@ public static class ThemeArt
 
     private static void QuestionMark(Texture t, Vector2 at, Color color)
     {
-        t.Arc(at + new Vector2(0, -30), 38, 160, 400, 26, color);
-        t.Line(at + new Vector2(14, 12), at + new Vector2(0, 34), 26, color);
-        t.FillCircle(at + new Vector2(0, 74), 16, color);
+        t.Arc(at + new Vector2(0, -34), 38, 190, 450, 26, color);
+        t.Line(at + new Vector2(0, 4), at + new Vector2(0, 30), 26, color);
+        t.FillCircle(at + new Vector2(0, 70), 16, color);
     }
 
     private static void Pentagon(Span<Vector2> points, Vector2 centre, float radius, float startDegrees)

@@ -75,6 +75,35 @@ internal static class ThemeShapes
         }
     }
 
+    /// <summary>A thick arc of an ellipse tilted by <paramref name="tiltDegrees"/>, as a planet's ring seen from the side.</summary>
+    public static void EllipseArc(this Texture t, Vector2 centre, Vector2 radii, float tiltDegrees, float fromDegrees, float toDegrees, float thickness, Color color)
+    {
+        const int Steps = 32;
+        var tilt = Matrix3x2.CreateRotation(tiltDegrees * MathF.PI / 180f);
+        var last = Vector2.Transform(Point(Vector2.Zero, 1f, fromDegrees) * radii, tilt) + centre;
+        for (var i = 1; i <= Steps; i++)
+        {
+            var next = Vector2.Transform(Point(Vector2.Zero, 1f, fromDegrees + ((toDegrees - fromDegrees) * i / Steps)) * radii, tilt) + centre;
+            t.Line(last, next, thickness, color);
+            last = next;
+        }
+    }
+
+    /// <summary>A tapering stroke that bends downwards, as a palm frond.</summary>
+    public static void Frond(this Texture t, Vector2 from, float degrees, float length, float droop, float thickness, Color color)
+    {
+        const int Steps = 10;
+        var dir = Point(Vector2.Zero, length, degrees);
+        var last = from;
+        for (var i = 1; i <= Steps; i++)
+        {
+            var k = (float)i / Steps;
+            var next = from + (dir * k) + new Vector2(0f, droop * k * k);
+            t.Line(last, next, thickness * (1f - (0.7f * k)), color);
+            last = next;
+        }
+    }
+
     public static Vector2 Point(Vector2 centre, float radius, float degrees)
     {
         var a = degrees * MathF.PI / 180f;
