@@ -1,3 +1,4 @@
+using Runway.Catalog;
 using Runway.Services;
 
 namespace Runway.Desktop.Tests;
@@ -43,6 +44,12 @@ public sealed class CommandLineTests : IDisposable
         { "--screenshot {root}/missing/out.png", "--screenshot FILE: the folder {root}/missing does not exist; create it first or name a FILE in a folder that does." },
         { "--screenshot {root}/shots", "--screenshot FILE: {root}/shots is a folder; name a .png file in it." },
         { "--data-dir {root}/afile", "--data-dir DIR: {root}/afile is a file, not a folder" },
+        { "--start-level Moon", "--start-level THEME needs one of Modern, School, Universe, Ancient, Summer, Sport, Holiday, Beach, not 'Moon'." },
+        { "--start-level 3", "--start-level THEME needs one of Modern, School, Universe, Ancient, Summer, Sport, Holiday, Beach, not '3'." },
+        { "--start-level Modern,School", "not 'Modern,School'." },
+        { "--start-level", "--start-level THEME needs a value." },
+        { "--fxaa maybe", "--fxaa MODE needs one of on, off or auto, not 'maybe'." },
+        { "--fxaa", "--fxaa MODE needs a value." },
         { "--data-dir {root}/afile/save", "--data-dir DIR: {root}/afile is a file, so {root}/afile/save cannot be made a folder" },
     };
 
@@ -109,6 +116,20 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(expected, ran!.Ads);
         Assert.True(ran.ConsentForm);
+    }
+
+    [Theory]
+    [InlineData("", null, FxaaMode.Auto)]
+    [InlineData("--start-level Beach", ThemePool.Beach, FxaaMode.Auto)]
+    [InlineData("--start-level holiday --fxaa off", ThemePool.Holiday, FxaaMode.Off)]
+    [InlineData("--start-level UNIVERSE --fxaa ON", ThemePool.Universe, FxaaMode.On)]
+    [InlineData("--fxaa auto", null, FxaaMode.Auto)]
+    public void TheStartLevelAndTheAntialiasingReachTheGame(string args, ThemePool? theme, FxaaMode fxaa)
+    {
+        Assert.Equal(7, Run(args));
+
+        Assert.Equal(theme, ran!.StartLevel);
+        Assert.Equal(fxaa, ran.Fxaa);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Runway.Desktop;
 
 /// <summary>How the player asked for edge smoothing.</summary>
-internal enum FxaaMode
+public enum FxaaMode
 {
     /// <summary>Decided by the graphics renderer: off on a software one, where it costs several ms a frame.</summary>
     Auto,

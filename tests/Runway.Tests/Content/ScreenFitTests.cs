@@ -4,6 +4,7 @@ using Runway.Engine.Core;
 using Runway.Engine.Hosting;
 using Runway.Engine.Storage;
 using Runway.Engine.UI;
+using Runway.Level;
 using Runway.Services;
 
 namespace Runway.Tests.Content;
@@ -74,6 +75,21 @@ public class ScreenFitTests : EngineTest
             Frame();
             problems.AddRange(ScreenFit.Problems(screen.GameObject));
             ui.CloseCanvas(id);
+        }
+
+        // The gameplay screen in a level, with every theme's name, its buttons shown and its question asked.
+        var hud = ui.canvasGameplay!;
+        foreach (var theme in MapManager.ins!.listTheme)
+        {
+            MapManager.ins.currentTheme = theme;
+            ui.OpenCanvas(CanvasID.CanvasGameplay);
+            hud.currentTime = 599f;
+            hud.showcaseBtn!.SetActive(true);
+            hud.cabinBtn!.SetActive(true);
+            hud.showcasePopup!.SetActive(true);
+            Frame();
+            problems.AddRange(ScreenFit.Problems(hud.GameObject));
+            hud.OnClose();
         }
 
         foreach (var toast in Toasts)

@@ -25,6 +25,9 @@ public static class GameplayLayout
     public static readonly TextStyle TileCaption = new(UiMetrics.FontSize.Smallest + 6f, Color.White, UiMetrics.Stroke.Hair, Wrap: false);
     public static readonly TextStyle ShowCaption = new(46f, Color.White, UiMetrics.Stroke.Hair, Align: TextAnchor.MiddleLeft, MinSize: 30f, Wrap: false);
 
+    /// <summary>The dialogs' title, kept on one line.</summary>
+    public static readonly TextStyle PopupTitleStyle = UiStyles.Title with { MinSize = 40f, Wrap = false };
+
     private static readonly Color CalmTop = Color.FromHex("#9C7BFF");
     private static readonly Color CalmBottom = Palette.Violet;
     private static readonly Color UrgentTop = Color.FromHex("#FF5C7A");
@@ -112,7 +115,7 @@ public static class GameplayLayout
 
     private static GameObject Showcase(RectTransform screen, CanvasGameplay hud)
     {
-        var place = new UiPlace(new Vector2(1f, 0.52f), new Vector2(440, 130), new Vector2(-260, 0));
+        var place = new UiPlace(new Vector2(1f, 0.52f), new Vector2(480, 130), new Vector2(-280, 0));
         var root = UiKit.Rect("showcase", screen, place);
         var whole = new UiPlace(new Vector2(0.5f), place.Size);
         var button = UiKit.Button("button", root, string.Empty, whole, UiStyles.Primary, hud.OnClickShowcase);
@@ -120,7 +123,7 @@ public static class GameplayLayout
         star.Sprite = GameplayIcons.Star();
         star.PreserveAspect = true;
         star.RaycastTarget = false;
-        UiKit.Label("caption", button.Transform, ShowcaseCaption, new UiPlace(new Vector2(0f, 0.5f), new Vector2(300, 70), new Vector2(276, 0)), ShowCaption);
+        UiKit.Label("caption", button.Transform, ShowcaseCaption, new UiPlace(new Vector2(0f, 0.5f), new Vector2(350, 70), new Vector2(295, 0)), ShowCaption);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -136,7 +139,7 @@ public static class GameplayLayout
         star.Sprite = GameplayIcons.Star();
         star.PreserveAspect = true;
         star.RaycastTarget = false;
-        UiKit.Label("title", card, PopupTitle, UiPlace.At(0.5f, 0.72f, 900, 90), UiStyles.Title);
+        UiKit.Label("title", card, PopupTitle, UiPlace.At(0.5f, 0.72f, 900, 90), PopupTitleStyle);
         UiKit.Label("question", card, PopupBody, UiPlace.At(0.5f, 0.47f, 860, 120), UiStyles.Body);
         var no = UiKit.Button("no", card, PopupNo, UiPlace.At(0.28f, 0.17f, 360, 110), UiStyles.Secondary, () => hud.OnClickYesNo(false));
         var yes = UiKit.Button("yes", card, PopupYes, UiPlace.At(0.72f, 0.17f, 360, 110), UiStyles.Primary, () => hud.OnClickYesNo(true));
