@@ -25,7 +25,8 @@ public sealed class GameplayClock : Behaviour
     [NonSerialized]
     private bool shownUrgent;
 
-    public bool IsUrgent => screen != null && screen.currentTime > 0f && screen.currentTime < UrgentSeconds;
+    /// <summary>The last seconds, and the time-up after them; a level without a countdown stays calm.</summary>
+    public bool IsUrgent => screen != null && screen.startTime > 0f && screen.currentTime < UrgentSeconds;
 
     protected override void OnEnable() => Apply(IsUrgent);
 

@@ -181,4 +181,18 @@ public class GameplayCountdownTests : ShopLevelTest
         Assert.Equal(first, (Map.classRoom, Map.beach, Map.dreamWorld, Map.city));
         Assert.Equal(4, Map.stageZone!.ChildCount);
     }
+
+    [Fact]
+    public void TheClockTurnsUrgentForTheLastTenSecondsAndStaysSoAtTimeUp()
+    {
+        Remote.gameplay_countdown = 90;
+        StartLevel();
+        var clock = Hud.GetComponentInChildren<GameplayClock>()!;
+        RunUntilLeft(10.05f);
+        Assert.False(clock.IsUrgent);
+        RunUntilLeft(9.95f);
+        Assert.True(clock.IsUrgent);
+        Assert.True(Host.RunUntil(() => Hud.currentTime == 0f, 11f));
+        Assert.True(clock.IsUrgent);
+    }
 }

@@ -23,7 +23,7 @@ public static class GameplayLayout
     public static readonly TextStyle ThemeCaption = new(UiMetrics.FontSize.Smallest + 4f, Palette.Violet, Align: TextAnchor.MiddleLeft, Wrap: false);
     public static readonly TextStyle ThemeName = new(UiMetrics.FontSize.Counter, Palette.HotPink, Align: TextAnchor.MiddleLeft, MinSize: UiMetrics.FontSize.Smallest, Wrap: false);
     public static readonly TextStyle TileCaption = new(UiMetrics.FontSize.Smallest + 6f, Color.White, UiMetrics.Stroke.Hair, Wrap: false);
-    public static readonly TextStyle ShowCaption = new(46f, Color.White, UiMetrics.Stroke.Hair, Align: TextAnchor.MiddleLeft, MinSize: 30f, Wrap: false);
+    public static readonly TextStyle ShowCaption = new(42f, Color.White, UiMetrics.Stroke.Hair, Align: TextAnchor.MiddleLeft, MinSize: 30f, Wrap: false);
 
     /// <summary>The dialogs' title, kept on one line.</summary>
     public static readonly TextStyle PopupTitleStyle = UiStyles.Title with { MinSize = 40f, Wrap = false };
@@ -123,7 +123,7 @@ public static class GameplayLayout
         star.Sprite = GameplayIcons.Star();
         star.PreserveAspect = true;
         star.RaycastTarget = false;
-        UiKit.Label("caption", button.Transform, ShowcaseCaption, new UiPlace(new Vector2(0f, 0.5f), new Vector2(350, 70), new Vector2(295, 0)), ShowCaption);
+        UiKit.Label("caption", button.Transform, ShowcaseCaption, new UiPlace(new Vector2(0f, 0.5f), new Vector2(340, 70), new Vector2(290, 0)), ShowCaption);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
