@@ -40,6 +40,16 @@ public sealed class FxaaPolicyTests
         Assert.Equal(mode, parsed);
     }
 
+    [Theory]
+    [InlineData(true, 1600, 900, 52000, true)]
+    [InlineData(true, 1600, 900, 0, false)]
+    [InlineData(false, 1600, 900, 52000, false)]
+    [InlineData(true, 0, 0, 52000, false)]
+    public void AFrameWithoutThreeDSkipsTheFilter(bool wanted, int width, int height, int lastTriangles, bool applies)
+    {
+        Assert.Equal(applies, FxaaPolicy.AppliesThisFrame(wanted, width, height, lastTriangles));
+    }
+
     [Fact]
     public void TheOverlayShowsTheFramesWorkApartFromTheCappedFrameTime()
     {

@@ -62,6 +62,13 @@ internal static class FxaaPolicy
         _ => !IsSoftware(renderer),
     };
 
+    /// <summary>
+    /// Whether this frame goes through the filter: only when it is wanted and works, and the last frame drew any 3D
+    /// (what this frame draws is known only once it is drawn, so the first frame of 3D goes unfiltered).
+    /// </summary>
+    public static bool AppliesThisFrame(bool wanted, int width, int height, int lastFrameTriangles)
+        => wanted && width > 0 && height > 0 && lastFrameTriangles > 0;
+
     /// <summary>The overlay's line: the choice and why, e.g. "FXAA off (auto, software renderer)".</summary>
     public static string Describe(FxaaMode mode, string? renderer)
     {

@@ -61,9 +61,8 @@ internal sealed class SceneRenderer : IFrameRenderer
         offscreenDrawCalls = 0;
         var triangles = 0;
         var collect = 0.0;
-        // A frame that draws no 3D (a 2D screen, an empty scene) has no edges to smooth. What this frame draws is
-        // known only after it is drawn, so the last frame's count decides: the first frame of 3D goes unfiltered.
-        var filtered = Antialiasing && fxaa.IsValid && width > 0 && height > 0 && SceneTriangles > 0;
+        // A frame that draws no 3D (a 2D screen, an empty scene) has no edges to smooth; SceneTriangles is still the last frame's.
+        var filtered = FxaaPolicy.AppliesThisFrame(Antialiasing && fxaa.IsValid, width, height, SceneTriangles);
         Antialiased = filtered;
         if (filtered)
         {
