@@ -144,7 +144,8 @@ public sealed class CameraController : SingletonComponent<CameraController>
 
     private void Zoom(float wheel)
     {
-        if (wheel == 0f || cam == null || !inShopView || !SticksShown())
+        // Scrolling a list on a screen must not zoom the shop behind it.
+        if (wheel == 0f || cam == null || !inShopView || !SticksShown() || EventSystem.IsPointerOverUI)
         {
             return;
         }
