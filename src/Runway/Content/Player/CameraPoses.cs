@@ -14,7 +14,7 @@ public static class CameraPoses
     {
         c.mainCamStat = Pose(new Vector3(0f, 3.4f, -5.8f), new Vector3(21f, 0f, 0f));
         c.mainCamCabinStat = Pose(new Vector3(0f, 1.5f, -1.7f), new Vector3(4f, 0f, 0f));
-        c.mainCamSalonStat = Pose(new Vector3(0f, 1.45f, -1.6f), new Vector3(10f, 0f, 0f));
+        c.mainCamSalonStat = Pose(new Vector3(0f, 1.6f, -1.25f), new Vector3(12f, 0f, 0f));
         c.mainCamSkinSalonStat = Pose(new Vector3(0f, 1.3f, -3.1f), new Vector3(5f, 0f, 0f));
         c.minZoomDistance = 3f;
         c.maxZoomDistance = 11f;

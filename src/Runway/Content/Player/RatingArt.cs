@@ -65,10 +65,29 @@ public static class RatingArt
         return (dx * dx) + (dy * dy) <= r * r;
     }
 
+    /// <summary>The category's quiet placeholder mark, recoloured to read on the badge: a white tile with a violet mark.</summary>
     private static Sprite Icon(ItemType type)
     {
         var t = new Texture(96, 96, "rating icon " + type) { FilterMode = FilterMode.Bilinear };
         IconPlaceholders.Paint(t, CatalogCategories.Of(type));
+        var tile = t.GetPixel(48, 6);
+        var mark = Color.FromHex("#7B4DE0");
+        for (var y = 0; y < t.Height; y++)
+        {
+            for (var x = 0; x < t.Width; x++)
+            {
+                var p = t.GetPixel(x, y);
+                if (p.A <= 0f)
+                {
+                    continue;
+                }
+
+                // How far the pixel is from the tile toward the mark, by brightness.
+                var k = Math.Clamp((tile.R - p.R) / 0.13f, 0f, 1f);
+                t.SetPixel(x, y, Color.Lerp(Color.White, mark, k).WithAlpha(p.A * 0.95f));
+            }
+        }
+
         return new Sprite(t, "rating icon " + type);
     }
 }
