@@ -11,19 +11,20 @@ namespace Runway.Tests.Level;
 public class PlayerMovementTests : PlayerTest
 {
     [Fact]
-    public void FullUpWithTheCameraTurnedRightWalksFourUnitsASecondAlongTheCamerasForward()
+    public void FullUpWithTheCameraTurnedAQuarterWalksFourUnitsASecondAlongTheCamerasForward()
     {
-        Rig.camHolder!.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        // Turned to the left, where the plaza is widest.
+        Rig.camHolder!.LocalRotation = Rotation.Euler(0f, -90f, 0f);
         MoveStick.input = new Vector2(0f, 1f);
         Host.RunFor(1f);
 
         var moved = Player.Transform.Position - Start;
-        Assert.Equal(4f, moved.X, 0.05f);
+        Assert.Equal(-4f, moved.X, 0.05f);
         Assert.Equal(0f, moved.Z, 0.05f);
         Assert.Equal(0f, moved.Y, 0.01f);
 
         // The body faces the walk; the root keeps its rotation.
-        Assert.True(Vector3.Dot(Player.model!.Forward, Vector3.UnitX) > 0.999f);
+        Assert.True(Vector3.Dot(Player.model!.Forward, -Vector3.UnitX) > 0.999f);
         Assert.Equal(Quaternion.Identity, Player.Transform.LocalRotation);
     }
 
