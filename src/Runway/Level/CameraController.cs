@@ -134,7 +134,7 @@ public sealed class CameraController : SingletonComponent<CameraController>
     /// <summary>A right-button drag turns the camera as the joystick does, while the camera joystick is on screen.</summary>
     private float DragYaw()
     {
-        var held = Input.SecondaryPointerHeld && SticksShown();
+        var held = Input.SecondaryPointerHeld && SticksShown() && DesktopControls.Allowed;
         var x = Input.PointerPosition.X;
         var yaw = held && dragging ? (x - dragX) * dragDegreesPerPixel : 0f;
         dragging = held;

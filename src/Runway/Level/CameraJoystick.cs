@@ -35,7 +35,7 @@ public sealed class CameraJoystick : Joystick
             return;
         }
 
-        var x = (Input.GetKey(Key.E) ? 1f : 0f) - (Input.GetKey(Key.Q) ? 1f : 0f);
+        var x = DesktopControls.Allowed ? (Input.GetKey(Key.E) ? 1f : 0f) - (Input.GetKey(Key.Q) ? 1f : 0f) : 0f;
         if (x != 0f)
         {
             input = new System.Numerics.Vector2(x, 0f);

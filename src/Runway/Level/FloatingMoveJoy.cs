@@ -58,7 +58,7 @@ public sealed class FloatingMoveJoy : Joystick
             return;
         }
 
-        var keys = KeyDirection();
+        var keys = DesktopControls.Allowed ? KeyDirection() : Vector2.Zero;
         if (keys != Vector2.Zero)
         {
             input = HandleInput(keys);

@@ -40,6 +40,7 @@ public class CameraControllerTests : PlayerTest
     [InlineData(Key.Q, -1f)]
     public void QAndETurnTheCameraAsAFullStick(Key key, float sign)
     {
+        Ui.CloseCanvas(CanvasID.CanvasStart);
         Platform.PressKey(key);
         Host.RunFor(1f);
         Platform.ReleaseKey(key);
@@ -53,6 +54,7 @@ public class CameraControllerTests : PlayerTest
     [Fact]
     public void DraggingWithTheRightButtonTurnsTheCamera()
     {
+        Ui.CloseCanvas(CanvasID.CanvasStart);
         Platform.SetSecondaryPointer(new Vector2(800f, 450f), true);
         Frame();
         Platform.SetSecondaryPointer(new Vector2(900f, 450f), true);

@@ -161,6 +161,7 @@ public class PlayerMovementTests : PlayerTest
     [InlineData(new[] { Key.W, Key.S }, 0f, 0f)]
     public void MovementKeysPushTheStickWhileHeld(Key[] keys, float x, float y)
     {
+        Ui.CloseCanvas(CanvasID.CanvasStart);
         foreach (var k in keys)
         {
             Platform.PressKey(k);
@@ -178,6 +179,7 @@ public class PlayerMovementTests : PlayerTest
     [Fact]
     public void HoldingWWalksTowardTheCameraForwardAndLettingGoStops()
     {
+        Ui.CloseCanvas(CanvasID.CanvasStart);
         Platform.PressKey(Key.W);
         Host.RunFor(1f);
         Platform.ReleaseKey(Key.W);
@@ -187,5 +189,18 @@ public class PlayerMovementTests : PlayerTest
 
         Assert.Equal(at, Player.Transform.Position);
         Assert.InRange((at - Start).Z, 3.8f, 4.1f);
+    }
+
+    [Fact]
+    public void KeysDoNothingWhileTheLobbyIsOpen()
+    {
+        Assert.True(Ui.canvasStart!.IsOpen);
+        Platform.PressKey(Key.W);
+        Platform.PressKey(Key.E);
+        Host.RunFor(0.5f);
+
+        Assert.Equal(Start, Player.Transform.Position);
+        Assert.Equal(Vector2.Zero, MoveStick.Direction);
+        Assert.Equal(Quaternion.Identity, Rig.camHolder!.LocalRotation);
     }
 }
