@@ -192,6 +192,19 @@ public class PlayerMovementTests : PlayerTest
     }
 
     [Fact]
+    public void APerformingPlayerIgnoresTheStickUntilReset()
+    {
+        Player.IsPerforming = true;
+        MoveStick.input = new Vector2(0f, 1f);
+        Host.RunFor(0.5f);
+        Assert.Equal(Start, Player.Transform.Position);
+
+        Player.ResetPlayer();
+        Host.RunFor(0.5f);
+        Assert.Equal(2f, (Player.Transform.Position - Start).Z, 0.05f);
+    }
+
+    [Fact]
     public void KeysDoNothingWhileTheLobbyIsOpen()
     {
         Assert.True(Ui.canvasStart!.IsOpen);

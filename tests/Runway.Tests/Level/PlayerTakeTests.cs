@@ -79,6 +79,8 @@ public class PlayerTakeTests : PlayerTest
     public void CoinsEqualToThePriceBuyTheItemAndLeaveNone()
     {
         var shirt = Template(ItemType.Shirt);
+        var gold = Ui.canvasGameplay!.goldTxt ??= new Runway.Engine.Core.GameObject("gold fixture").AddComponent<Runway.Engine.UI.Text>();
+        gold.Content = "35";
         Save.coin = 35;
         Player.ProcessBuyClothes(FixtureShelf(shirt, Currency.COIN, 35));
 
@@ -88,6 +90,7 @@ public class PlayerTakeTests : PlayerTest
         Assert.Contains($"{shirt.itemId}", Prefs.Store.GetString(DataManager.Key));
         Assert.Contains(events, e => e.Name == AnalyticsManager.SpendVirtualCurrency && e.Parameters.SequenceEqual(["virtual_currency_name=Coin", "value=35", $"item_name={shirt.itemId}"]));
         Assert.Single(events, e => e.Name == "buy_item");
+        Assert.Equal("0", gold.Content);
     }
 
     [Fact]
@@ -121,6 +124,7 @@ public class PlayerTakeTests : PlayerTest
     public void AnAdItemIsWornOnceTheAdHasBeenWatched()
     {
         var wing = Template(ItemType.Wing);
+        LocalAdNetwork.ins!.waitForWorkers = true;
         Assert.True(Host.RunUntil(() => AdsManager.IsAdsReady() && AdsManager.Instance._adsMediation!.IsRewardedAdReady(), 10f), "a rewarded ad is ready");
         StepOn();
         FixtureShelf(wing, Currency.ADS);
@@ -130,7 +134,7 @@ public class PlayerTakeTests : PlayerTest
         StepOff();
         Host.RunFor(LocalAdNetwork.RewardedSeconds - 0.5f);
         Assert.Equal(WingType.None, Player.wingType);
-        Host.RunFor(1f);
+        Assert.True(Host.RunUntil(() => Player.wingType != WingType.None, 2f), "worn after the ad");
 
         Assert.Equal(wing.wingType, Player.wingType);
         Assert.Contains(wing.itemId, Save.listItemOwned);
@@ -170,6 +174,19 @@ public class PlayerTakeTests : PlayerTest
         Frame();
         Assert.Equal(NeckType.None, Player.neckType);
         Assert.Null(Toast);
+    }
+
+    [Fact]
+    public void TakenHairRemembersItsItemAndRendererForTheSalon()
+    {
+        var hair = Template(ItemType.Hair, 3);
+        Player.ProcessBuyClothes(FixtureShelf(hair, Currency.FREE));
+
+        Assert.Equal(hair.hairType, Player.hairType);
+        Assert.NotNull(Player.hairItem);
+        Assert.NotSame(hair, Player.hairItem);
+        Assert.True(Player.hairItem!.Transform.IsChildOf(Player.hairHolder!));
+        Assert.True(Player.currentHair!.Transform.IsChildOf(Player.hairItem.Transform));
     }
 
     public override void Dispose()
