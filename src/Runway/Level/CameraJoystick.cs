@@ -1,3 +1,4 @@
+using System.Numerics;
 using Runway.Engine.UI;
 using Runway.Engine.UserInput;
 
@@ -38,13 +39,13 @@ public sealed class CameraJoystick : Joystick
         var x = DesktopControls.Allowed ? (Input.GetKey(Key.E) ? 1f : 0f) - (Input.GetKey(Key.Q) ? 1f : 0f) : 0f;
         if (x != 0f)
         {
-            input = new System.Numerics.Vector2(x, 0f);
+            input = new Vector2(x, 0f);
             keysOn = true;
         }
         else if (keysOn)
         {
             keysOn = false;
-            input = System.Numerics.Vector2.Zero;
+            input = Vector2.Zero;
         }
 
         if (handle != null && background != null)
