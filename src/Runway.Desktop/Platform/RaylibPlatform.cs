@@ -79,6 +79,7 @@ internal sealed class RaylibPlatform : IPlatform
 
         input.PointerPosition = PointerInFrame();
         PollPointerButton(input);
+        input.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         input.WheelDelta = Raylib.GetMouseWheelMove();
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

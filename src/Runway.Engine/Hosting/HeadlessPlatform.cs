@@ -17,6 +17,7 @@ public sealed class HeadlessPlatform : IPlatform
     private bool pendingPointerTap;
     private Vector2 pointer;
     private bool pointerHeld;
+    private bool secondaryHeld;
     private float pendingWheel;
 
     public int ScreenWidth { get; set; } = 1600;
@@ -51,6 +52,13 @@ public sealed class HeadlessPlatform : IPlatform
     }
 
     public void MovePointer(Vector2 position) => pointer = position;
+
+    /// <summary>Holds or lets go of the right mouse button at <paramref name="position"/>.</summary>
+    public void SetSecondaryPointer(Vector2 position, bool held)
+    {
+        pointer = position;
+        secondaryHeld = held;
+    }
 
     /// <summary>A key pressed and released before the next poll, as a quick tap reaches a real window.</summary>
     public void TapKey(Key key) => pendingTaps.Add(key);
@@ -87,6 +95,7 @@ public sealed class HeadlessPlatform : IPlatform
         pendingTaps.Clear();
         input.PointerPosition = pointer;
         input.PointerHeld = pointerHeld;
+        input.SecondaryHeld = secondaryHeld;
         if (pendingPointerTap)
         {
             pendingPointerTap = false;

@@ -24,6 +24,9 @@ public static class Input
 
     public static bool PointerReleased => World.Current.Input.PointerReleased;
 
+    /// <summary>The right mouse button, for camera drags; touch screens have none.</summary>
+    public static bool SecondaryPointerHeld => World.Current.Input.SecondaryHeld;
+
     public static float WheelDelta => World.Current.Input.WheelDelta;
 
     public static IReadOnlyList<char> TypedCharacters => World.Current.Input.TypedCharacters;

@@ -29,6 +29,9 @@ public sealed class InputState
 
     public bool PreviousPointerHeld { get; private set; }
 
+    /// <summary>Whether the secondary (right) mouse button is down at poll time; it never reaches the UI.</summary>
+    public bool SecondaryHeld { get; set; }
+
     /// <summary>The pointer went down this frame (it may be up again already).</summary>
     public bool PointerPressed => (PointerHeld && !PreviousPointerHeld) || pointerPressEdge;
 

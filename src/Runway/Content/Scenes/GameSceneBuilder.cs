@@ -48,6 +48,7 @@ public static class GameSceneBuilder
 
         BuildCameraAndLight();
         BuildScreens(feeling);
+        Player.PlayerBuilder.Build();
         BuildAds(remote);
     }
 
@@ -105,8 +106,7 @@ public static class GameSceneBuilder
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.ClearColor = Palette.Blush;
-        cam.Transform.Position = new Vector3(0, 6, -12);
-        cam.Transform.LookAt(new Vector3(0, 1, 0));
+        Player.CameraRig.Build(camera);
         var sun = new GameObject("Key Light");
         sun.AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
