@@ -78,6 +78,10 @@ public static class ItemTemplates
         {
             WingFlap.Add(go, paint.Variant);
         }
+        else if (category == ItemType.Bag && lookName == "backpack")
+        {
+            go.AddComponent<BackCarry>().pack = go.Transform.Find("Model");
+        }
 
         return go;
     }

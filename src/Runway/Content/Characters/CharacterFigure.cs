@@ -91,6 +91,10 @@ public static class CharacterFigure
         character.bagHolder = Node("BagHolder", arms[1, 2], new Vector3(0.01f, -0.07f, 0f));
         rig.effectBackHolder = Node("EffectBack", chest, new Vector3(0f, 0.05f, -0.22f));
         rig.effectTopHolder = Node("EffectTop", root.Transform, new Vector3(0f, 1.95f, 0f));
+
+        // Turned round, so a bag built to face forward from the hand shows its front pocket behind the wearer.
+        rig.backHolder = Node("BackHolder", chest, new Vector3(0f, 0.13f, -0.1f));
+        rig.backHolder.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         rig.hips = hips;
         rig.head = head;
 

@@ -24,6 +24,9 @@ public sealed class CharacterRig : Component
     public Transform? effectBackHolder;
     public Transform? effectTopHolder;
 
+    /// <summary>Where a backpack rides: between the shoulder blades, facing away from the body.</summary>
+    public Transform? backHolder;
+
     public Transform? hips;
     public Transform? head;
 
