@@ -29,7 +29,7 @@ internal static partial class ItemShapes
 
                 return true;
             case "backpack":
-                // Built for the back holder (see BackCarry): +z faces away from the wearer, -z lies on the back, and the
+                // Built for the back holder (see BoneRide): +z faces away from the wearer, -z lies on the back, and the
                 // straps run from the pack's top over each shoulder, down the chest and round under the arm.
                 kit.Box(V(0.24f, 0.28f, 0.13f), p.Main, V(0f, -0.16f, 0.07f));
                 kit.Sphere(0.12f, p.Main, V(0f, -0.02f, 0.07f), V(1f, 0.45f, 0.54f));

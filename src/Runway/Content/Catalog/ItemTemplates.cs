@@ -39,7 +39,8 @@ public static class ItemTemplates
         item.itemId = itemId;
         CatalogCategories.Of(category).SetValueOn(item, typeValue);
 
-        var mesh = BuildMesh(category, lookName, paint, typeName);
+        var legPieces = category == ItemType.FullDress && ItemShapes.HasLegPieces(lookName);
+        var mesh = BuildMesh(category, lookName, paint, typeName, legPieces);
         var modelMaterial = new Material(MaterialKind.Lit, typeName);
         switch (category)
         {
@@ -70,6 +71,11 @@ public static class ItemTemplates
                 break;
         }
 
+        if (legPieces)
+        {
+            AddLegPieces(go, lookName, paint, typeName, modelMaterial);
+        }
+
         if (wear == WearType.AdvancedType)
         {
             item.anim = GarmentMotion.Add(go, StyleOf(category, lookName));
@@ -80,7 +86,9 @@ public static class ItemTemplates
         }
         else if (category == ItemType.Bag && lookName == "backpack")
         {
-            go.AddComponent<BackCarry>().pack = go.Transform.Find("Model");
+            var ride = go.AddComponent<BoneRide>();
+            ride.pieces = new[] { go.Transform.Find("Model") };
+            ride.bones = new[] { FigureBone.Back };
         }
 
         return go;
@@ -136,6 +144,23 @@ public static class ItemTemplates
         }
     }
 
+    /// <summary>A suit's trousers, one piece per bone at the standing pose, laid on the bones when worn.</summary>
+    private static void AddLegPieces(GameObject go, string lookName, Paint paint, string typeName, Material material)
+    {
+        var bones = ItemShapes.SuitPieces(lookName);
+        var pieces = new Transform?[bones.Length];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var kit = new ModelKit();
+            ItemShapes.LegPiece(lookName, paint, kit, bones[i]);
+            pieces[i] = AddPart(go, bones[i].ToString(), kit.Build(typeName + " " + bones[i]), material, ItemShapes.LegRest(bones[i])).Transform;
+        }
+
+        var ride = go.AddComponent<BoneRide>();
+        ride.pieces = pieces;
+        ride.bones = (FigureBone[])bones.Clone();
+    }
+
     private static GarmentStyle StyleOf(ItemType category, string lookName) => lookName switch
     {
         "tutu" or "blouse" => GarmentStyle.Bounce,
@@ -149,9 +174,9 @@ public static class ItemTemplates
         return new Paint(main, second, detail, (int)((ThemePalettes.Mix(itemId) >> 24) % 3)) { Variant = (int)(ThemePalettes.Mix(itemId) >> 20) };
     }
 
-    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name)
+    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name, bool legsApart = false)
     {
-        var kit = new ModelKit();
+        var kit = new ModelKit { LegsApart = legsApart };
         ItemShapes.Build(category, lookName, paint, kit);
         return kit.Build(name);
     }

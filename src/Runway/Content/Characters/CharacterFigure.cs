@@ -95,6 +95,7 @@ public static class CharacterFigure
         // Turned round, so a bag built to face forward from the hand shows its front pocket behind the wearer.
         rig.backHolder = Node("BackHolder", chest, new Vector3(0f, 0.13f, -0.1f));
         rig.backHolder.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        (rig.leftThigh, rig.leftShin, rig.rightThigh, rig.rightShin) = (legs[0, 0], legs[0, 1], legs[1, 0], legs[1, 1]);
         rig.hips = hips;
         rig.head = head;
 
@@ -189,7 +190,7 @@ public static class CharacterFigure
         V(0f, -0.04f), V(0.085f, -0.04f), V(0.072f, 0.06f), V(0.066f, 0.12f), V(0.072f, 0.2f), V(0f, 0.21f),
     };
 
-    private static readonly Vector2[] PelvisProfile =
+    internal static readonly Vector2[] PelvisProfile =
     {
         V(0f, -0.15f), V(0.06f, -0.14f), V(0.1f, -0.1f), V(0.112f, -0.05f), V(0.088f, 0.035f), V(0f, 0.05f),
     };
