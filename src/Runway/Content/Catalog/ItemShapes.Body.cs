@@ -298,14 +298,14 @@ internal static partial class ItemShapes
                 return true;
             case "one-piece swimsuit":
             {
+                // The bodice ends above the hips: the seat below it rides the hips (see the riding pieces).
                 p = SwimColours.AwayFromSkin(p);
-                kit.Add(BodyFit.Bodice(-0.36f, 0.006f, 0f, 0.17f), p.Main, Vector3.Zero);
+                kit.Add(BodyFit.Bodice(-0.26f, 0.006f, 0f, 0.17f), p.Main, Vector3.Zero);
                 Slab(kit, V(0.012f, 0.08f, 0.012f), p.Second, V(-0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
                 Slab(kit, V(0.012f, 0.08f, 0.012f), p.Second, V(0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
 
                 // Trim at the neckline and the legs, then a pattern per cut: bands, a side panel or diamonds.
                 SwimBand(kit, p.Second, 0.16f, 0.016f);
-                SwimBand(kit, p.Second, -0.352f, 0.016f);
                 switch (p.Cut)
                 {
                     case 0:
@@ -313,7 +313,7 @@ internal static partial class ItemShapes
                         SwimBand(kit, p.Second, -0.1f, 0.03f);
                         break;
                     case 1:
-                        Slab(kit, V(0.05f, 0.42f, 0.012f), p.Second, V(0.03f, -0.1f, BodyFit.FrontZ(-0.1f, 0.006f) - 0.002f), V(0f, 0f, 24f));
+                        Slab(kit, V(0.05f, 0.34f, 0.012f), p.Second, V(0.024f, -0.06f, BodyFit.FrontZ(-0.06f, 0.006f) - 0.002f), V(0f, 0f, 24f));
                         break;
                     default:
                         for (var i = 0; i < 5; i++)
@@ -326,6 +326,7 @@ internal static partial class ItemShapes
                         break;
                 }
 
+                SuitLegsInPlace(kit, look, p);
                 return true;
             }
             default:

@@ -21,11 +21,17 @@ internal static partial class ItemShapes
     // A track jacket ends at the hip; the trousers' seat below it rides the hips, which sway apart from the chest.
     private const float TrackJacketHem = W - 0.1f;
 
-    /// <summary>The bones a suit's trouser pieces ride; none for a dress whose legs are not separate.</summary>
+    private static readonly FigureBone[] SeatOnly = { FigureBone.Hips };
+
+    /// <summary>
+    /// The bones a dress's riding pieces follow: a suit's trouser legs, and a seat over the hips wherever the dress
+    /// sits tight there (the hips sway apart from the chest the dress hangs from); none for the other dresses.
+    /// </summary>
     public static FigureBone[] SuitPieces(string look) => look switch
     {
         "spacesuit" => Legs4,
         "tracksuit" => LegsAndSeat,
+        "one-piece swimsuit" => SeatOnly,
         _ => Array.Empty<FigureBone>(),
     };
 
@@ -49,6 +55,24 @@ internal static partial class ItemShapes
     /// </summary>
     public static void LegPiece(string look, Paint p, ModelKit kit, FigureBone bone, bool merged = false)
     {
+        if (look == "one-piece swimsuit")
+        {
+            // The lower part of the suit, tight over the hips (so the body's underwear never shows at the sway),
+            // with the leg-line trim.
+            if (bone == FigureBone.Hips)
+            {
+                var swim = SwimColours.AwayFromSkin(p);
+                kit.Add(ModelKit.Trim(SeatShape(0.012f), q => q.Y > 0.02f), swim.Main, Vector3.Zero);
+                for (var s = -1; s <= 1; s += 2)
+                {
+                    // Leg openings rising towards the hip bone: a clean line where the thighs leave the suit.
+                    kit.Add(MeshBuilder.Torus(0.074f, 0.008f, 12, 3), swim.Second, V(s * 0.082f, -0.1f, 0f), V(0f, 0f, s * 24f), V(1f, 1f, 0.95f));
+                }
+            }
+
+            return;
+        }
+
         var side = bone is FigureBone.LeftThigh or FigureBone.LeftShin ? -1f : 1f;
         var shin = bone is FigureBone.LeftShin or FigureBone.RightShin;
         const float L = CharacterFigure.ThighLength;
@@ -94,10 +118,9 @@ internal static partial class ItemShapes
 
             // The body's own hip shape grown over its underwear. The hips sway apart from the jacket, so the part
             // the jacket covers takes the jacket's colour: where it pushes through, it reads as the jacket.
-            Mesh Seat() => FigureMeshes.Piece("seat", FigureMeshes.Grown(CharacterFigure.PelvisProfile, 0.016f), 10, 1.28f, 0.86f, new FigureMeshes.Patch(0f, 1f, 0f, 1f));
             var hem = TrackJacketHem - W + 0.01f;
-            kit.Add(ModelKit.Trim(Seat(), q => q.Y > hem), trousers, Vector3.Zero);
-            kit.Add(ModelKit.Trim(Seat(), q => q.Y <= hem), p.Main, Vector3.Zero);
+            kit.Add(ModelKit.Trim(SeatShape(0.016f), q => q.Y > hem), trousers, Vector3.Zero);
+            kit.Add(ModelKit.Trim(SeatShape(0.016f), q => q.Y <= hem), p.Main, Vector3.Zero);
             return;
         }
 
@@ -133,6 +156,10 @@ internal static partial class ItemShapes
             kit.Add(legs.Build("leg"), Color.White, LegRest(bone));
         }
     }
+
+    /// <summary>The body's own hip shape grown by <paramref name="ease"/>, in the hips' space (a fresh mesh each time).</summary>
+    private static Mesh SeatShape(float ease)
+        => FigureMeshes.Piece("seat", FigureMeshes.Grown(CharacterFigure.PelvisProfile, ease), 10, 1.28f, 0.86f, new FigureMeshes.Patch(0f, 1f, 0f, 1f));
 
     /// <summary>A coloured and a white stripe side by side down the outside of a leg piece.</summary>
     private static void Stripes(ModelKit kit, Paint p, float side, float radius, float from, float to, float lean)

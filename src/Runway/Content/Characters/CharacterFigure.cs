@@ -125,12 +125,12 @@ public static class CharacterFigure
         {
             skinArms[s] = Skinned("SkinArm", skin,
                 Part(arms[s, 0], "UpperArmSkin", FigureMeshes.Limb("upper arm", UpperArmLength, 0.035f, 0.026f, GarmentAtlas.UpperArm), skin, Vector3.Zero),
-                Part(arms[s, 1], "ForearmSkin", FigureMeshes.Limb("forearm", ForearmLength, 0.026f, 0.019f, GarmentAtlas.Forearm, 8, 0.002f), skin, Vector3.Zero),
+                Part(arms[s, 1], "ForearmSkin", FigureMeshes.Limb("forearm", ForearmLength, 0.026f, 0.019f, GarmentAtlas.Forearm, 8, 0.002f, jointOnTop: true), skin, Vector3.Zero),
                 Part(arms[s, 2], "HandSkin", hand, skin, Vector3.Zero));
             var legParts = new List<MeshRenderer>
             {
                 Part(legs[s, 0], "ThighSkin", FigureMeshes.Limb("thigh", ThighLength, 0.068f, 0.04f, GarmentAtlas.Thigh, 8, 0.004f), skin, Vector3.Zero),
-                Part(legs[s, 1], "ShinSkin", FigureMeshes.Limb("shin", ShinLength, 0.04f, 0.024f, GarmentAtlas.Shin, 8, 0.006f), skin, Vector3.Zero),
+                Part(legs[s, 1], "ShinSkin", FigureMeshes.Limb("shin", ShinLength, 0.04f, 0.024f, GarmentAtlas.Shin, 8, 0.006f, jointOnTop: true), skin, Vector3.Zero),
                 Part(legs[s, 2], "FootSkin", foot, skin, Vector3.Zero),
             };
             if (s == 1)
@@ -158,11 +158,11 @@ public static class CharacterFigure
         {
             meshes[s, 0] = Skinned(s == 0 ? "LeftArmMesh" : "RightArmMesh", top,
                 Part(arms[s, 0], "UpperArmCloth", FigureMeshes.Limb("upper arm cloth", UpperArmLength, 0.035f + Cloth, 0.026f + Cloth, GarmentAtlas.UpperArm), top, Vector3.Zero),
-                Part(arms[s, 1], "ForearmCloth", FigureMeshes.Limb("forearm cloth", ForearmLength, 0.026f + Cloth, 0.019f + Cloth, GarmentAtlas.Forearm, 8, 0.002f), top, Vector3.Zero));
+                Part(arms[s, 1], "ForearmCloth", FigureMeshes.Limb("forearm cloth", ForearmLength, 0.026f + Cloth, 0.019f + Cloth, GarmentAtlas.Forearm, 8, 0.002f, jointOnTop: true), top, Vector3.Zero));
             var legParts = new List<MeshRenderer>
             {
                 Part(legs[s, 0], "ThighCloth", FigureMeshes.Limb("thigh cloth", ThighLength, 0.068f + Cloth, 0.04f + Cloth, GarmentAtlas.Thigh, 8, 0.004f), bottom, Vector3.Zero),
-                Part(legs[s, 1], "ShinCloth", FigureMeshes.Limb("shin cloth", ShinLength, 0.04f + Cloth, 0.024f + Cloth, GarmentAtlas.Shin, 8, 0.006f), bottom, Vector3.Zero),
+                Part(legs[s, 1], "ShinCloth", FigureMeshes.Limb("shin cloth", ShinLength, 0.04f + Cloth, 0.024f + Cloth, GarmentAtlas.Shin, 8, 0.006f, jointOnTop: true), bottom, Vector3.Zero),
             };
             if (s == 1)
             {

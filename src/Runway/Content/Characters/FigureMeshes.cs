@@ -48,10 +48,11 @@ internal static class FigureMeshes
 
     /// <summary>
     /// A limb from its top (at the bone, y = 0) down to <paramref name="length"/>, tapering from one radius to the other.
-    /// Its side runs right up to both joints and its end caps are creased off it, so two limbs meeting at a joint with
-    /// the same radius join without a notch and with one tone (the caps only show when the joint bends).
+    /// Its end caps are creased off its side, and a lower limb's side runs right up to its joint
+    /// (<paramref name="jointOnTop"/>), so the two limbs meeting at a knee or an elbow with the same radius join
+    /// without a notch and with one tone (the caps only show when the joint bends).
     /// </summary>
-    public static Mesh Limb(string name, float length, float topRadius, float bottomRadius, Patch patch, int segments = 8, float bulge = 0f)
+    public static Mesh Limb(string name, float length, float topRadius, float bottomRadius, Patch patch, int segments = 8, float bulge = 0f, bool jointOnTop = false)
     {
         var mid = ((topRadius + bottomRadius) * 0.5f) + bulge;
         var profile = new[]
@@ -59,7 +60,7 @@ internal static class FigureMeshes
             new Vector2(0f, -length - (bottomRadius * 0.5f)),
             new Vector2(bottomRadius, -length),
             new Vector2(mid, -length * 0.45f),
-            new Vector2(topRadius, 0f),
+            new Vector2(topRadius, jointOnTop ? 0f : -length * 0.05f),
             new Vector2(0f, topRadius * 0.7f),
         };
         return Piece(name, profile, segments, 1f, 1f, patch, 0f, 40f);
