@@ -190,9 +190,10 @@ public static class CharacterFigure
         V(0f, -0.04f), V(0.085f, -0.04f), V(0.072f, 0.06f), V(0.066f, 0.12f), V(0.072f, 0.2f), V(0f, 0.21f),
     };
 
+    // Its top stays under the waist piece: higher, the underwear's band pushed out through a dress at the hip sway.
     internal static readonly Vector2[] PelvisProfile =
     {
-        V(0f, -0.15f), V(0.06f, -0.14f), V(0.1f, -0.1f), V(0.112f, -0.05f), V(0.088f, 0.035f), V(0f, 0.05f),
+        V(0f, -0.15f), V(0.06f, -0.14f), V(0.1f, -0.1f), V(0.112f, -0.05f), V(0.088f, 0.005f), V(0f, 0.02f),
     };
 
     private static Vector2 V(float r, float y) => new(r, y);
