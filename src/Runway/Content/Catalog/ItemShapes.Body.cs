@@ -119,6 +119,7 @@ internal static partial class ItemShapes
                 Sleeves(kit, p.Main, 1.2f);
                 return true;
             case "swim top":
+                p = SwimColours.AwayFromSkin(p);
                 kit.Add(MeshBuilder.Sphere(0.046f, 8, 5), p.Main, V(-0.045f, 0.12f, 0.072f), null, V(1f, 0.85f, 0.55f));
                 kit.Add(MeshBuilder.Sphere(0.046f, 8, 5), p.Main, V(0.045f, 0.12f, 0.072f), null, V(1f, 0.85f, 0.55f));
                 kit.Add(MeshBuilder.Torus(0.1f, 0.006f, 10, 3), p.Main, V(0f, 0.09f, 0.006f), null, V(1.27f, 1f, 0.85f));
@@ -199,6 +200,7 @@ internal static partial class ItemShapes
 
                 return true;
             case "swim bottom":
+                p = SwimColours.AwayFromSkin(p);
                 kit.Add(BodyFit.Bodice(W - 0.145f, 0.008f, 0f, W - 0.02f), p.Main, ToWaist);
                 kit.Add(MeshBuilder.Torus(0.05f, 0.01f, 10, 3), p.Second, V(0.11f, -0.04f, 0.02f), V(0f, 0f, 90f));
                 return true;
