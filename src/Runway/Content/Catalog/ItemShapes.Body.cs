@@ -200,9 +200,10 @@ internal static partial class ItemShapes
 
                 return true;
             case "swim bottom":
+                // On the body's own hip shape, so the underwear under it never pushes through.
                 p = SwimColours.AwayFromSkin(p);
-                kit.Add(BodyFit.Bodice(W - 0.145f, 0.008f, 0f, W - 0.02f), p.Main, ToWaist);
-                kit.Add(MeshBuilder.Torus(0.05f, 0.01f, 10, 3), p.Second, V(0.11f, -0.04f, 0.02f), V(0f, 0f, 90f));
+                SwimSeat(kit, p);
+                kit.Add(MeshBuilder.Torus(0.03f, 0.01f, 10, 3), p.Second, V(0.158f, -0.05f, 0.01f), V(0f, 0f, 90f));
                 return true;
             default:
                 return false;

@@ -61,13 +61,7 @@ internal static partial class ItemShapes
             // with the leg-line trim.
             if (bone == FigureBone.Hips)
             {
-                var swim = SwimColours.AwayFromSkin(p);
-                kit.Add(ModelKit.Trim(SeatShape(0.012f), q => q.Y > 0.02f), swim.Main, Vector3.Zero);
-                for (var s = -1; s <= 1; s += 2)
-                {
-                    // Leg openings rising towards the hip bone: a clean line where the thighs leave the suit.
-                    kit.Add(MeshBuilder.Torus(0.074f, 0.008f, 12, 3), swim.Second, V(s * 0.082f, -0.1f, 0f), V(0f, 0f, s * 24f), V(1f, 1f, 0.95f));
-                }
+                SwimSeat(kit, SwimColours.AwayFromSkin(p));
             }
 
             return;
@@ -154,6 +148,17 @@ internal static partial class ItemShapes
             var legs = new ModelKit(6);
             LegPiece(look, p, legs, bone, merged: true);
             kit.Add(legs.Build("leg"), Color.White, LegRest(bone));
+        }
+    }
+
+    /// <summary>Swimwear over the hips, in the hips' space: the hip shape in the suit's colour, trimmed leg openings.</summary>
+    private static void SwimSeat(ModelKit kit, Paint swim)
+    {
+        kit.Add(ModelKit.Trim(SeatShape(0.012f), q => q.Y > 0.02f), swim.Main, Vector3.Zero);
+        for (var s = -1; s <= 1; s += 2)
+        {
+            // Leg openings rising towards the hip bone: a clean line where the thighs leave the suit.
+            kit.Add(MeshBuilder.Torus(0.074f, 0.008f, 12, 3), swim.Second, V(s * 0.082f, -0.1f, 0f), V(0f, 0f, s * 24f), V(1f, 1f, 0.95f));
         }
     }
 
