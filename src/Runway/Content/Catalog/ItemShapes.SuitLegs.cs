@@ -32,6 +32,7 @@ internal static partial class ItemShapes
         "spacesuit" => Legs4,
         "tracksuit" => LegsAndSeat,
         "one-piece swimsuit" => SeatOnly,
+        "ball gown" or "cocktail dress" or "sundress" or "uniform dress" or "robe and toga" or "kimono-style wrap" => SeatOnly,
         _ => Array.Empty<FigureBone>(),
     };
 
@@ -62,6 +63,18 @@ internal static partial class ItemShapes
             if (bone == FigureBone.Hips)
             {
                 SwimSeat(kit, SwimColours.AwayFromSkin(p));
+            }
+
+            return;
+        }
+
+        if (look is not ("spacesuit" or "tracksuit"))
+        {
+            // A lining over the hips in the dress's colour: where the swaying hips push out through the skirt hung
+            // from the chest, the dress shows there, not the underwear. The standing model needs none.
+            if (bone == FigureBone.Hips && !merged)
+            {
+                kit.Add(ModelKit.Trim(SeatShape(0.008f), q => q.Y > 0f), p.Main, Vector3.Zero);
             }
 
             return;

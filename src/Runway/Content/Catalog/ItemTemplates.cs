@@ -164,7 +164,8 @@ public static class ItemTemplates
     private static GarmentStyle StyleOf(ItemType category, string lookName) => lookName switch
     {
         "tutu" or "blouse" => GarmentStyle.Bounce,
-        "trench coat" or "tunic" or "robe and toga" or "kimono-style wrap" => GarmentStyle.Trail,
+        // Full-length robes sway: trailing, their front would lift off the striding legs.
+        "trench coat" or "tunic" => GarmentStyle.Trail,
         _ => GarmentStyle.Sway,
     };
 
