@@ -56,17 +56,18 @@ public class BoneRideTests : WearTest
     }
 
     [Theory]
-    [InlineData("spacesuit")]
-    [InlineData("tracksuit")]
-    public void SuitTrousersRideTheLegsThroughTheStride(string look)
+    [InlineData(ItemType.FullDress, "spacesuit", FigureBone.RightShin)]
+    [InlineData(ItemType.FullDress, "tracksuit", FigureBone.Hips)]
+    [InlineData(ItemType.FullDress, "one-piece swimsuit", FigureBone.Hips)]
+    [InlineData(ItemType.FullDress, "ball gown", FigureBone.Hips)]
+    [InlineData(ItemType.Skirt, "shorts", FigureBone.LeftThigh)]
+    public void RidingPiecesFollowTheirBonesThroughTheStride(ItemType category, string look, FigureBone expected)
     {
-        Model.ChooseClothesType(Template(ItemType.FullDress, look));
+        Model.ChooseClothesType(Template(category, look));
         Model.anim!.SetFloat(CharacterFigure.SpeedParameter, 4f);
         var rig = Model.GetComponent<CharacterRig>()!;
-        var suit = Model.advancedDress!.GetChild(0);
-        var ride = suit.GetComponent<BoneRide>()!;
-        Assert.Contains(FigureBone.LeftShin, ride.bones);
-        Assert.Contains(FigureBone.RightShin, ride.bones);
+        var ride = Model.GetComponentInChildren<BoneRide>()!;
+        Assert.Contains(expected, ride.bones);
         var bent = 0f;
         for (var step = 0; step < 8; step++)
         {

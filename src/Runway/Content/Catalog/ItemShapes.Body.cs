@@ -181,8 +181,10 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.05f, 0.5f, 0.01f), p.Second, V(0.06f, -0.25f, 0.13f), V(-8f, 0f, -6f));
                 return true;
             case "shorts":
-                kit.Add(BodyFit.Bodice(W - 0.14f, 0.012f, 0f, W + 0.03f), p.Main, ToWaist);
-                Legs(kit, p.Main, 0.1f + (p.Cut * 0.07f), 0.078f);
+                // On the body's own hip shape (the underwear showed through a waist-shaped seat), the legs riding
+                // the thighs when worn.
+                kit.Add(ModelKit.Trim(SeatShape(0.014f), q => q.Y > 0.03f), p.Main, Vector3.Zero);
+                SuitLegsInPlace(kit, look, p);
                 kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
                 return true;
             case "joggers":

@@ -22,6 +22,7 @@ internal static partial class ItemShapes
     private const float TrackJacketHem = W - 0.1f;
 
     private static readonly FigureBone[] SeatOnly = { FigureBone.Hips };
+    private static readonly FigureBone[] Thighs = { FigureBone.LeftThigh, FigureBone.RightThigh };
 
     /// <summary>
     /// The bones a dress's riding pieces follow: a suit's trouser legs, and a seat over the hips wherever the dress
@@ -32,6 +33,7 @@ internal static partial class ItemShapes
         "spacesuit" => Legs4,
         "tracksuit" => LegsAndSeat,
         "one-piece swimsuit" => SeatOnly,
+        "shorts" => Thighs,
         "ball gown" or "cocktail dress" or "sundress" or "uniform dress" or "robe and toga" or "kimono-style wrap" => SeatOnly,
         _ => Array.Empty<FigureBone>(),
     };
@@ -39,8 +41,13 @@ internal static partial class ItemShapes
     /// <summary>Whether a dress's legs are separate pieces riding the leg bones.</summary>
     public static bool HasLegPieces(string look) => SuitPieces(look).Length > 0;
 
-    /// <summary>A piece's bone in chest space at the standing pose.</summary>
-    public static Vector3 LegRest(FigureBone bone) => bone switch
+    /// <summary>
+    /// A piece's bone at the standing pose, in the space its item is built in: the chest's for dresses, the hips'
+    /// for bottoms (which hang from the hips).
+    /// </summary>
+    public static Vector3 LegRest(string look, FigureBone bone) => LegRest(bone) + (look == "shorts" ? ToWaist : Vector3.Zero);
+
+    private static Vector3 LegRest(FigureBone bone) => bone switch
     {
         FigureBone.Hips => V(0f, W, 0f),
         FigureBone.LeftThigh => V(-HipSpread, HipJoint, 0f),
@@ -65,6 +72,14 @@ internal static partial class ItemShapes
                 SwimSeat(kit, SwimColours.AwayFromSkin(p));
             }
 
+            return;
+        }
+
+        if (look == "shorts")
+        {
+            // A short leg over each thigh, a little wider at the top where it meets the seat.
+            var length = 0.1f + (p.Cut * 0.07f);
+            kit.Add(MeshBuilder.Frustum(0.074f, 0.084f, length + 0.05f, kit.Round, caps: false), p.Main, V(0f, 0.05f - ((length + 0.05f) / 2f), 0f));
             return;
         }
 
@@ -160,7 +175,7 @@ internal static partial class ItemShapes
             // Fewer sides: merged, the legs are the shelf's and the icon's picture, not a worn garment.
             var legs = new ModelKit(6);
             LegPiece(look, p, legs, bone, merged: true);
-            kit.Add(legs.Build("leg"), Color.White, LegRest(bone));
+            kit.Add(legs.Build("leg"), Color.White, LegRest(look, bone));
         }
     }
 

@@ -39,7 +39,7 @@ public static class ItemTemplates
         item.itemId = itemId;
         CatalogCategories.Of(category).SetValueOn(item, typeValue);
 
-        var legPieces = category == ItemType.FullDress && ItemShapes.HasLegPieces(lookName);
+        var legPieces = category is ItemType.FullDress or ItemType.Skirt && ItemShapes.HasLegPieces(lookName);
         var mesh = BuildMesh(category, lookName, paint, typeName, legPieces);
         var modelMaterial = new Material(MaterialKind.Lit, typeName);
         switch (category)
@@ -153,7 +153,7 @@ public static class ItemTemplates
         {
             var kit = new ModelKit();
             ItemShapes.LegPiece(lookName, paint, kit, bones[i]);
-            pieces[i] = AddPart(go, bones[i].ToString(), kit.Build(typeName + " " + bones[i]), material, ItemShapes.LegRest(bones[i])).Transform;
+            pieces[i] = AddPart(go, bones[i].ToString(), kit.Build(typeName + " " + bones[i]), material, ItemShapes.LegRest(lookName, bones[i])).Transform;
         }
 
         var ride = go.AddComponent<BoneRide>();
