@@ -184,7 +184,7 @@ internal static partial class ItemShapes
                 // On the body's own hip shape (the underwear showed through a waist-shaped seat), the legs riding
                 // the thighs when worn.
                 kit.Add(ModelKit.Trim(SeatShape(0.014f), q => q.Y > 0.03f), p.Main, Vector3.Zero);
-                SuitLegsInPlace(kit, look, p);
+                RidingPiecesInPlace(kit, look, p);
                 kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
                 return true;
             case "joggers":
@@ -262,7 +262,7 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.02f, 0.02f, 0.01f), Color.FromHex("#2EE6E6"), V(-0.028f, 0.065f, BodyFit.FrontZ(0.06f, 0.022f) + 0.012f));
                 Slab(kit, V(0.02f, 0.02f, 0.01f), Color.FromHex("#FF69B4"), V(0.028f, 0.065f, BodyFit.FrontZ(0.06f, 0.022f) + 0.012f));
                 Sleeves(kit, suit, 1.4f);
-                SuitLegsInPlace(kit, look, p);
+                RidingPiecesInPlace(kit, look, p);
                 return true;
             }
 
@@ -282,7 +282,7 @@ internal static partial class ItemShapes
                     Slab(kit, V(0.012f, 0.2f, 0.03f), p.Second, V(side * 0.16f, 0.06f, 0f), V(0f, 0f, side * -8f));
                 }
 
-                SuitLegsInPlace(kit, look, p);
+                RidingPiecesInPlace(kit, look, p);
                 return true;
             }
 
@@ -331,7 +331,7 @@ internal static partial class ItemShapes
                         break;
                 }
 
-                SuitLegsInPlace(kit, look, p);
+                RidingPiecesInPlace(kit, look, p);
                 return true;
             }
             default:

@@ -39,8 +39,8 @@ public static class ItemTemplates
         item.itemId = itemId;
         CatalogCategories.Of(category).SetValueOn(item, typeValue);
 
-        var legPieces = category is ItemType.FullDress or ItemType.Skirt && ItemShapes.HasLegPieces(lookName);
-        var mesh = BuildMesh(category, lookName, paint, typeName, legPieces);
+        var ridingPieces = category is ItemType.FullDress or ItemType.Skirt && ItemShapes.HasRidingPieces(lookName);
+        var mesh = BuildMesh(category, lookName, paint, typeName, ridingPieces);
         var modelMaterial = new Material(MaterialKind.Lit, typeName);
         switch (category)
         {
@@ -71,9 +71,9 @@ public static class ItemTemplates
                 break;
         }
 
-        if (legPieces)
+        if (ridingPieces)
         {
-            AddLegPieces(go, lookName, paint, typeName, modelMaterial);
+            AddRidingPieces(go, lookName, paint, typeName, modelMaterial);
         }
 
         if (wear == WearType.AdvancedType)
@@ -144,16 +144,16 @@ public static class ItemTemplates
         }
     }
 
-    /// <summary>A suit's trousers, one piece per bone at the standing pose, laid on the bones when worn.</summary>
-    private static void AddLegPieces(GameObject go, string lookName, Paint paint, string typeName, Material material)
+    /// <summary>A look's riding pieces (suit legs, hip seats), one per bone at the standing pose, laid on the bones when worn.</summary>
+    private static void AddRidingPieces(GameObject go, string lookName, Paint paint, string typeName, Material material)
     {
-        var bones = ItemShapes.SuitPieces(lookName);
+        var bones = ItemShapes.RidingBones(lookName);
         var pieces = new Transform?[bones.Length];
         for (var i = 0; i < bones.Length; i++)
         {
             var kit = new ModelKit();
-            ItemShapes.LegPiece(lookName, paint, kit, bones[i]);
-            pieces[i] = AddPart(go, bones[i].ToString(), kit.Build(typeName + " " + bones[i]), material, ItemShapes.LegRest(lookName, bones[i])).Transform;
+            ItemShapes.RidingPiece(lookName, paint, kit, bones[i]);
+            pieces[i] = AddPart(go, bones[i].ToString(), kit.Build(typeName + " " + bones[i]), material, ItemShapes.RidingRest(lookName, bones[i])).Transform;
         }
 
         var ride = go.AddComponent<BoneRide>();
@@ -175,9 +175,9 @@ public static class ItemTemplates
         return new Paint(main, second, detail, (int)((ThemePalettes.Mix(itemId) >> 24) % 3)) { Variant = (int)(ThemePalettes.Mix(itemId) >> 20) };
     }
 
-    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name, bool legsApart = false)
+    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name, bool piecesApart = false)
     {
-        var kit = new ModelKit { LegsApart = legsApart };
+        var kit = new ModelKit { PiecesApart = piecesApart };
         ItemShapes.Build(category, lookName, paint, kit);
         return kit.Build(name);
     }

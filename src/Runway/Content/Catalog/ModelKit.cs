@@ -25,8 +25,8 @@ internal sealed class ModelKit
 
     public int Count => parts.Count;
 
-    /// <summary>A suit's trouser legs are left out: the template adds them as pieces riding the leg bones.</summary>
-    public bool LegsApart { get; init; }
+    /// <summary>Parts that ride a bone (suit legs, hip seats) are left out: the template adds them as pieces of their own.</summary>
+    public bool PiecesApart { get; init; }
 
     /// <summary>
     /// Where the parts added from now on are out of sight (in the kit's space, e.g. inside a hair cap): their

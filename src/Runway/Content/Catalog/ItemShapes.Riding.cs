@@ -5,9 +5,10 @@ using Runway.Engine.Rendering;
 namespace Runway.Content.Catalog;
 
 /// <summary>
-/// The trouser legs of full-length suits, one piece per thigh and shin, built in the bone's own space (the joint at
-/// the origin, the limb down -Y) so a worn suit can lay them on the walking legs (<see cref="BoneRide"/>). The shelf
-/// copy and the icon get them merged in at the standing pose.
+/// The parts of worn clothes that ride a bone rather than the holder: suits' trouser legs (one piece per thigh and
+/// shin), shorts' legs, and seats and linings over the hips, which sway apart from the chest a dress hangs from. Each
+/// is built in its bone's own space (the joint at the origin, the limb down -Y) so the worn item can lay it on the
+/// moving body (<see cref="BoneRide"/>); the shelf copy and the icon get them merged in at the standing pose.
 /// </summary>
 internal static partial class ItemShapes
 {
@@ -25,10 +26,10 @@ internal static partial class ItemShapes
     private static readonly FigureBone[] Thighs = { FigureBone.LeftThigh, FigureBone.RightThigh };
 
     /// <summary>
-    /// The bones a dress's riding pieces follow: a suit's trouser legs, and a seat over the hips wherever the dress
-    /// sits tight there (the hips sway apart from the chest the dress hangs from); none for the other dresses.
+    /// The bones a look's riding pieces follow: a suit's trouser legs, shorts' legs, and a seat or lining over the
+    /// hips for the dresses (the hips sway apart from the chest a dress hangs from); none for the other looks.
     /// </summary>
-    public static FigureBone[] SuitPieces(string look) => look switch
+    public static FigureBone[] RidingBones(string look) => look switch
     {
         "spacesuit" => Legs4,
         "tracksuit" => LegsAndSeat,
@@ -38,16 +39,16 @@ internal static partial class ItemShapes
         _ => Array.Empty<FigureBone>(),
     };
 
-    /// <summary>Whether a dress's legs are separate pieces riding the leg bones.</summary>
-    public static bool HasLegPieces(string look) => SuitPieces(look).Length > 0;
+    /// <summary>Whether a look has pieces riding the body's bones.</summary>
+    public static bool HasRidingPieces(string look) => RidingBones(look).Length > 0;
 
     /// <summary>
     /// A piece's bone at the standing pose, in the space its item is built in: the chest's for dresses, the hips'
     /// for bottoms (which hang from the hips).
     /// </summary>
-    public static Vector3 LegRest(string look, FigureBone bone) => LegRest(bone) + (look == "shorts" ? ToWaist : Vector3.Zero);
+    public static Vector3 RidingRest(string look, FigureBone bone) => RidingRest(bone) + (look == "shorts" ? ToWaist : Vector3.Zero);
 
-    private static Vector3 LegRest(FigureBone bone) => bone switch
+    private static Vector3 RidingRest(FigureBone bone) => bone switch
     {
         FigureBone.Hips => V(0f, W, 0f),
         FigureBone.LeftThigh => V(-HipSpread, HipJoint, 0f),
@@ -58,10 +59,10 @@ internal static partial class ItemShapes
     };
 
     /// <summary>
-    /// The piece of a suit's trousers that rides <paramref name="bone"/>, built in that bone's space. Merged into a
-    /// standing model, the knee and seat fillers that only matter when the joints bend are left out.
+    /// The piece of a look that rides <paramref name="bone"/>, built in that bone's space. Merged into a standing
+    /// model, the fillers that only matter when the body moves (knees, the track seat, dress linings) are left out.
     /// </summary>
-    public static void LegPiece(string look, Paint p, ModelKit kit, FigureBone bone, bool merged = false)
+    public static void RidingPiece(string look, Paint p, ModelKit kit, FigureBone bone, bool merged = false)
     {
         if (look == "one-piece swimsuit")
         {
@@ -162,20 +163,20 @@ internal static partial class ItemShapes
         Stripes(kit, p, side, 0.073f, 0f, -0.38f, 1.5f);
     }
 
-    /// <summary>Both legs merged in at the standing pose, unless the template lays them on the bones itself.</summary>
-    private static void SuitLegsInPlace(ModelKit kit, string look, Paint p)
+    /// <summary>The riding pieces merged in at the standing pose, unless the template lays them on the bones itself.</summary>
+    private static void RidingPiecesInPlace(ModelKit kit, string look, Paint p)
     {
-        if (kit.LegsApart)
+        if (kit.PiecesApart)
         {
             return;
         }
 
-        foreach (var bone in SuitPieces(look))
+        foreach (var bone in RidingBones(look))
         {
             // Fewer sides: merged, the legs are the shelf's and the icon's picture, not a worn garment.
             var legs = new ModelKit(6);
-            LegPiece(look, p, legs, bone, merged: true);
-            kit.Add(legs.Build("leg"), Color.White, LegRest(look, bone));
+            RidingPiece(look, p, legs, bone, merged: true);
+            kit.Add(legs.Build("leg"), Color.White, RidingRest(look, bone));
         }
     }
 
