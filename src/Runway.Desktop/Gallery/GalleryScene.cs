@@ -53,6 +53,13 @@ internal static class GalleryScene
     {
         var root = new GameObject("gallery root");
         FigureStudio.Light(root, Background);
+
+        // Seen from behind (the wings), the figures take the key light from the camera's side, not against it.
+        var angle = GalleryFraming.For(request.Subject.Category).AngleDegrees;
+        if (angle > 90f && root.Transform.Find("key light") is { } key)
+        {
+            key.LocalEulerAngles += new System.Numerics.Vector3(0f, 180f, 0f);
+        }
         var lens = new GameObject("gallery lens");
         lens.Transform.SetParent(root.Transform, false);
         var camera = lens.AddComponent<Camera>();

@@ -143,6 +143,12 @@ internal sealed class GalleryShoot : Behaviour
             if (entry.Record.GetItem() is { } item)
             {
                 character.ChooseClothesType(item);
+
+                // A backpack is worn on the back: that cell shows the figure from behind, over its shoulder.
+                if (item.itemType == ItemType.Bag && entry.Note == "backpack")
+                {
+                    go.Transform.LocalEulerAngles = new Vector3(0f, 160f, 0f);
+                }
             }
             else
             {

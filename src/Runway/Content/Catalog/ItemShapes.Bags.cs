@@ -3,7 +3,7 @@ using Runway.Engine.Rendering;
 
 namespace Runway.Content.Catalog;
 
-/// <summary>Bags, from the hand: the handle or strap starts at the holder and the bag hangs below it.</summary>
+/// <summary>Bags, from the hand: the handle or strap starts at the holder and the bag hangs below it. Backpacks ride the back.</summary>
 internal static partial class ItemShapes
 {
     private static bool Bag(string look, Paint p, ModelKit kit)
@@ -29,24 +29,29 @@ internal static partial class ItemShapes
 
                 return true;
             case "backpack":
-                kit.Box(V(0.24f, 0.3f, 0.13f), p.Main, V(0f, -0.22f, 0f));
-                kit.Sphere(0.12f, p.Main, V(0f, -0.07f, 0f), V(1f, 0.45f, 0.54f));
-                kit.Box(V(0.18f, 0.12f, 0.05f), p.Second, V(0f, -0.28f, 0.075f));
-                kit.Block(V(0.16f, 0.008f, 0.006f), p.Detail, V(0f, -0.22f, 0.1f));
-                Handle(kit, p.Second, 0.04f, 0.045f, 0f, 0f, -0.04f);
+                // Built for the back holder (see BoneRide): +z faces away from the wearer, -z lies on the back, and the
+                // straps run from the pack's top over each shoulder, down the chest and round under the arm.
+                kit.Box(V(0.24f, 0.28f, 0.13f), p.Main, V(0f, -0.16f, 0.07f));
+                kit.Sphere(0.12f, p.Main, V(0f, -0.02f, 0.07f), V(1f, 0.45f, 0.54f));
+                kit.Box(V(0.18f, 0.12f, 0.05f), p.Second, V(0f, -0.22f, 0.145f));
+                kit.Tube(new[] { V(-0.04f, 0.025f, 0.07f), V(0f, 0.07f, 0.07f), V(0.04f, 0.025f, 0.07f) }, 0.008f, p.Second, sides: 4);
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    kit.Tube(new[] { V(side * 0.07f, -0.06f, -0.07f), V(side * 0.08f, -0.16f, -0.1f), V(side * 0.08f, -0.33f, -0.075f) }, 0.012f, p.Second, sides: 4);
+                    kit.Tube(
+                        new[] { V(side * 0.075f, -0.03f, 0.01f), V(side * 0.1f, 0.1f, -0.07f), V(side * 0.108f, 0.04f, -0.18f), V(side * 0.112f, -0.13f, -0.1f), V(side * 0.1f, -0.25f, 0f) },
+                        0.012f,
+                        p.Second,
+                        sides: 4);
                 }
 
                 if (v % 2 == 0)
                 {
-                    kit.Flat(ModelKit.Star(5, 0.025f, 0.011f), 0.006f, p.Detail, V(0.06f, -0.13f, 0.066f));
+                    kit.Flat(ModelKit.Star(5, 0.025f, 0.011f), 0.006f, p.Detail, V(0.06f, -0.09f, 0.136f));
                 }
                 else
                 {
-                    kit.Bead(0.02f, p.Detail, V(0.09f, -0.36f, 0.07f));
-                    kit.Tube(new[] { V(0.09f, -0.29f, 0.07f), V(0.09f, -0.34f, 0.07f) }, 0.003f, Paint.Silver, sides: 4);
+                    kit.Bead(0.02f, p.Detail, V(0.09f, -0.3f, 0.175f));
+                    kit.Tube(new[] { V(0.09f, -0.23f, 0.175f), V(0.09f, -0.28f, 0.175f) }, 0.003f, Paint.Silver, sides: 4);
                 }
 
                 return true;

@@ -119,6 +119,7 @@ internal static partial class ItemShapes
                 Sleeves(kit, p.Main, 1.2f);
                 return true;
             case "swim top":
+                p = SwimColours.AwayFromSkin(p);
                 kit.Add(MeshBuilder.Sphere(0.046f, 8, 5), p.Main, V(-0.045f, 0.12f, 0.072f), null, V(1f, 0.85f, 0.55f));
                 kit.Add(MeshBuilder.Sphere(0.046f, 8, 5), p.Main, V(0.045f, 0.12f, 0.072f), null, V(1f, 0.85f, 0.55f));
                 kit.Add(MeshBuilder.Torus(0.1f, 0.006f, 10, 3), p.Main, V(0f, 0.09f, 0.006f), null, V(1.27f, 1f, 0.85f));
@@ -180,8 +181,10 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.05f, 0.5f, 0.01f), p.Second, V(0.06f, -0.25f, 0.13f), V(-8f, 0f, -6f));
                 return true;
             case "shorts":
-                kit.Add(BodyFit.Bodice(W - 0.14f, 0.012f, 0f, W + 0.03f), p.Main, ToWaist);
-                Legs(kit, p.Main, 0.1f + (p.Cut * 0.07f), 0.078f);
+                // On the body's own hip shape (the underwear showed through a waist-shaped seat), the legs riding
+                // the thighs when worn.
+                kit.Add(ModelKit.Trim(SeatShape(0.014f), q => q.Y > 0.03f), p.Main, Vector3.Zero);
+                RidingPiecesInPlace(kit, look, p);
                 kit.Add(MeshBuilder.Torus(0.104f, 0.01f, 10, 3), p.Second, V(0f, 0.015f, 0f), null, V(1.2f, 1f, 0.9f));
                 return true;
             case "joggers":
@@ -199,8 +202,10 @@ internal static partial class ItemShapes
 
                 return true;
             case "swim bottom":
-                kit.Add(BodyFit.Bodice(W - 0.145f, 0.008f, 0f, W - 0.02f), p.Main, ToWaist);
-                kit.Add(MeshBuilder.Torus(0.05f, 0.01f, 10, 3), p.Second, V(0.11f, -0.04f, 0.02f), V(0f, 0f, 90f));
+                // On the body's own hip shape, so the underwear under it never pushes through.
+                p = SwimColours.AwayFromSkin(p);
+                SwimSeat(kit, p);
+                kit.Add(MeshBuilder.Torus(0.03f, 0.01f, 10, 3), p.Second, V(0.158f, -0.05f, 0.01f), V(0f, 0f, 90f));
                 return true;
             default:
                 return false;
@@ -251,25 +256,13 @@ internal static partial class ItemShapes
                 // A white suit to the boots with coloured panels, knee pads and a ring collar for the helmet.
                 var suit = Color.Lerp(Paint.Silver, Color.White, 0.6f);
                 kit.Add(BodyFit.Bodice(W - 0.14f, 0.022f), suit, Vector3.Zero);
-                SuitLegs(kit, suit, 0.1f, 0.118f, 0.022f, W - 0.14f);
                 kit.Add(MeshBuilder.Torus(0.092f, 0.03f, 8, 3), Paint.Silver, V(0f, 0.222f, 0f), null, V(1.25f, 1f, 0.95f));
-                                kit.Add(MeshBuilder.Cylinder(0.138f, 0.03f, 10, caps: false), p.Main, V(0f, W + 0.01f, 0f), null, V(1.27f, 1f, 0.8f));
+                kit.Add(MeshBuilder.Cylinder(0.138f, 0.03f, 10, caps: false), p.Main, V(0f, W + 0.01f, 0f), null, V(1.27f, 1f, 0.8f));
                 Slab(kit, V(0.1f, 0.07f, 0.02f), p.Main, V(0f, 0.06f, BodyFit.FrontZ(0.06f, 0.022f)));
                 Slab(kit, V(0.02f, 0.02f, 0.01f), Color.FromHex("#2EE6E6"), V(-0.028f, 0.065f, BodyFit.FrontZ(0.06f, 0.022f) + 0.012f));
                 Slab(kit, V(0.02f, 0.02f, 0.01f), Color.FromHex("#FF69B4"), V(0.028f, 0.065f, BodyFit.FrontZ(0.06f, 0.022f) + 0.012f));
-                for (var side = -1; side <= 1; side += 2)
-                {
-                    // Knee pads, and a cuff over each boot top.
-                    Slab(kit, V(0.09f, 0.11f, 0.024f), p.Main, V(side * 0.085f, -0.72f, 0.112f), V(-1.5f, 0f, 0f));
-                    kit.Add(MeshBuilder.Cylinder(0.124f, 0.03f, 10, caps: false), p.Main, V(side * 0.085f, -1.06f, 0f));
-                    if (p.Cut != 1)
-                    {
-                        // A coloured stripe down the outside of each leg.
-                        Slab(kit, V(0.016f, 0.7f, 0.03f), p.Main, V(side * 0.2f, -0.7f, 0f), V(0f, 0f, side * 1.4f));
-                    }
-                }
-
                 Sleeves(kit, suit, 1.4f);
+                RidingPiecesInPlace(kit, look, p);
                 return true;
             }
 
@@ -278,7 +271,6 @@ internal static partial class ItemShapes
                 // A zip jacket to the hip over full-length track trousers with stripes down the sides.
                 var trousers = p.Cut == 2 ? Paint.Dark : p.Main;
                 kit.Add(BodyFit.Bodice(W - 0.1f, 0.02f, 0.006f), p.Main, Vector3.Zero);
-                SuitLegs(kit, trousers, 0.08f, 0.09f, 0.012f, W - 0.1f);
                 Sleeves(kit, p.Main, 1.15f);
                 kit.Add(MeshBuilder.Torus(0.082f, 0.016f, 10, 3), p.Second, V(0f, W - 0.1f, 0.006f), null, V(1.34f, 1f, 0.88f));
                 kit.Add(MeshBuilder.Cylinder(0.082f, 0.04f, 8), p.Main, V(0f, 0.235f, 0f), null, V(1.2f, 1f, 0.9f));
@@ -286,12 +278,11 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.016f, 0.03f, 0.012f), Paint.Silver, V(0.012f, 0.2f, BodyFit.FrontZ(0.2f, 0.02f) + 0.008f));
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    // Two stripes down the outside of each leg, and one over each shoulder.
-                    Slab(kit, V(0.012f, 0.74f, 0.03f), p.Second, V(side * 0.172f, -0.72f, 0.014f), V(0f, 0f, side * 1.5f));
-                    Slab(kit, V(0.012f, 0.74f, 0.03f), Color.White, V(side * 0.172f, -0.72f, -0.014f), V(0f, 0f, side * 1.5f));
+                    // A stripe over each shoulder, answering the ones down the legs.
                     Slab(kit, V(0.012f, 0.2f, 0.03f), p.Second, V(side * 0.16f, 0.06f, 0f), V(0f, 0f, side * -8f));
                 }
 
+                RidingPiecesInPlace(kit, look, p);
                 return true;
             }
 
@@ -312,14 +303,14 @@ internal static partial class ItemShapes
                 return true;
             case "one-piece swimsuit":
             {
+                // The bodice ends above the hips: the seat below it rides the hips (see the riding pieces).
                 p = SwimColours.AwayFromSkin(p);
-                kit.Add(BodyFit.Bodice(-0.36f, 0.006f, 0f, 0.17f), p.Main, Vector3.Zero);
+                kit.Add(BodyFit.Bodice(-0.26f, 0.006f, 0f, 0.17f), p.Main, Vector3.Zero);
                 Slab(kit, V(0.012f, 0.08f, 0.012f), p.Second, V(-0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
                 Slab(kit, V(0.012f, 0.08f, 0.012f), p.Second, V(0.06f, 0.2f, 0.03f), V(-20f, 0f, 0f));
 
                 // Trim at the neckline and the legs, then a pattern per cut: bands, a side panel or diamonds.
                 SwimBand(kit, p.Second, 0.16f, 0.016f);
-                SwimBand(kit, p.Second, -0.352f, 0.016f);
                 switch (p.Cut)
                 {
                     case 0:
@@ -327,7 +318,7 @@ internal static partial class ItemShapes
                         SwimBand(kit, p.Second, -0.1f, 0.03f);
                         break;
                     case 1:
-                        Slab(kit, V(0.05f, 0.42f, 0.012f), p.Second, V(0.03f, -0.1f, BodyFit.FrontZ(-0.1f, 0.006f) - 0.002f), V(0f, 0f, 24f));
+                        Slab(kit, V(0.05f, 0.34f, 0.012f), p.Second, V(0.024f, -0.06f, BodyFit.FrontZ(-0.06f, 0.006f) - 0.002f), V(0f, 0f, 24f));
                         break;
                     default:
                         for (var i = 0; i < 5; i++)
@@ -340,6 +331,7 @@ internal static partial class ItemShapes
                         break;
                 }
 
+                RidingPiecesInPlace(kit, look, p);
                 return true;
             }
             default:
@@ -373,25 +365,6 @@ internal static partial class ItemShapes
         {
             var a = ((arc >= 360f ? i / (float)count : (i / (float)Math.Max(1, count - 1)) - 0.5f) * arc) * MathF.PI / 180f;
             kit.Add(bead, alternate.HasValue && i % 2 == 1 ? alternate.Value : color, centre + new Vector3(MathF.Sin(a) * ring * 1.2f, 0f, MathF.Cos(a) * ring * 0.9f));
-        }
-    }
-
-    /// <summary>
-    /// Full-length trouser legs for suits hung from the chest: the seat from the waist, then one flared tube per leg
-    /// down to the boot tops, wide enough that the walking legs stay inside.
-    /// </summary>
-    private static void SuitLegs(ModelKit kit, Color color, float top, float hem, float ease, float jacketHem)
-    {
-        // Only the seat below the jacket's hem shows; the tubes are open at the boots, which fill them.
-        if (jacketHem > W - 0.14f)
-        {
-            kit.Add(ModelKit.Trim(BodyFit.Bodice(W - 0.16f, ease, 0f, W + 0.04f), q => q.Y > jacketHem + 0.003f), color, Vector3.Zero);
-        }
-
-        const float From = -0.33f, To = -1.08f;
-        for (var side = -1; side <= 1; side += 2)
-        {
-            kit.Add(MeshBuilder.Frustum(hem, top, From - To, kit.Round, caps: false), color, V(side * 0.085f, (From + To) / 2f, 0f));
         }
     }
 

@@ -38,13 +38,27 @@ internal static partial class ItemShapes
                 return true;
             case "ponytail":
                 Cap(kit, -30f, 1f, 1.02f);
-                Fringe(kit, 3, -10f, 0.7f);
+                // Sleek and pulled back: no fringe, a thin tendril at each temple framing the face.
+                for (var s = -1; s <= 1; s += 2)
+                {
+                    kit.Add(Lock(0.14f + (p.Cut * 0.02f), 0.014f), Strand, V(s * 0.096f, 0.06f, 0.05f), V(-6f, 0f, s * -5f), V(1f, 1f, 0.8f));
+                }
+
                 kit.Add(MeshBuilder.Torus(0.026f, 0.009f, 10, 3), tie, V(0f, 0.07f, -0.125f), V(70f, 0f, 0f));
                 kit.Add(Lock(0.24f + (p.Cut * 0.06f), 0.036f), Strand, V(0f, 0.07f - (p.Cut * 0.04f), -0.14f), V(28f - (p.Cut * 8f), 0f, 0f));
                 return true;
             case "twin tails":
                 Cap(kit, -32f, 1f, 1.03f);
-                Fringe(kit, 3, 0f, 0.85f);
+                // Choppy pointed bangs straight across, of uneven lengths.
+                for (var i = 0; i < 5; i++)
+                {
+                    var t = (i / 4f) - 0.5f;
+                    var lon = t * 96f;
+                    var drop = 0.042f + (0.012f * ((i * 3) % 4) / 3f);
+                    var at = V(MathF.Sin(lon * MathF.PI / 180f) * 0.106f, 0.082f, MathF.Cos(lon * MathF.PI / 180f) * 0.1f);
+                    kit.Add(MeshBuilder.Cone(0.02f, drop, 6), Strand, at, V(160f, lon, 0f), V(1.1f, 1f, 0.5f));
+                }
+
                 for (var s = -1; s <= 1; s += 2)
                 {
                     kit.Add(MeshBuilder.Torus(0.022f, 0.008f, 8, 3), tie, V(s * 0.115f, 0.06f, -0.04f), V(0f, 0f, s * 70f));
@@ -54,7 +68,12 @@ internal static partial class ItemShapes
                 return true;
             case "space buns":
                 Cap(kit, -30f, 1f, 1.03f);
-                Fringe(kit, 3, 0f, 0.75f);
+                // Curtain bangs: parted in the middle, each side curving out and down to the cheekbone.
+                for (var s = -1; s <= 1; s += 2)
+                {
+                    kit.Add(MeshBuilder.Sphere(0.04f, 6, 4), Strand, V(s * 0.052f, 0.066f, 0.092f), V(-12f, s * 26f, s * -40f), V(1.8f, 0.42f, 0.42f));
+                }
+
                 for (var s = -1; s <= 1; s += 2)
                 {
                     kit.Add(MeshBuilder.Sphere(0.048f, 8, 4), Strand, V(s * 0.075f, 0.125f, -0.02f));
@@ -69,7 +88,10 @@ internal static partial class ItemShapes
                 return true;
             case "beach waves":
                 Cap(kit, -45f, 1.08f, 1.05f);
-                Fringe(kit, 2, -18f, 0.8f);
+                // A deep side parting and one big wave falling across the forehead to the far temple.
+                kit.Add(MeshBuilder.Sphere(0.05f, 6, 4), Strand, V(-0.005f, 0.076f, 0.096f), V(-14f, -16f, -26f), V(2f, 0.5f, 0.45f));
+                kit.Add(MeshBuilder.Sphere(0.03f, 6, 4), Shade, V(-0.094f, 0.03f, 0.07f), V(0f, -50f, 20f), V(0.8f, 1.3f, 0.6f));
+
                 for (var i = 0; i < 4; i++)
                 {
                     var x = -0.09f + (i * 0.06f);

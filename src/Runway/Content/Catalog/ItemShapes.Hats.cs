@@ -24,9 +24,10 @@ internal static partial class ItemShapes
                 Headphones(look, p, kit, v);
                 return true;
             case "sweatband":
-                kit.Hoop(0.142f, 0.022f, p.Main, V(0f, -0.06f, 0f), null, V(1f, 1.5f, 1.05f));
-                kit.Hoop(0.143f, 0.006f, p.Second, V(0f, v % 2 == 0 ? -0.045f : -0.075f, 0f), null, V(1f, 1f, 1.05f));
-                kit.Flat(ModelKit.Star(v % 3 == 0 ? 5 : 4, 0.02f, 0.009f), 0.006f, p.Detail, V(0f, -0.06f, 0.168f));
+                // Snug over the hair across the forehead, not a brim standing off it.
+                kit.Hoop(0.118f, 0.02f, p.Main, V(0f, -0.072f, 0.004f), null, V(1f, 1.5f, 1.05f));
+                kit.Hoop(0.122f, 0.006f, p.Second, V(0f, v % 2 == 0 ? -0.058f : -0.086f, 0.004f), null, V(1f, 1f, 1.05f));
+                kit.Flat(ModelKit.Star(v % 3 == 0 ? 5 : 4, 0.02f, 0.009f), 0.006f, p.Detail, V(0f, -0.072f, 0.148f));
                 return true;
             case "flower crown":
                 kit.Hoop(0.138f, 0.007f, Color.FromHex("#5DAA5D"), V(0f, -0.045f, 0f), V(-8f, 0f, 0f));

@@ -9,27 +9,44 @@ namespace Runway.Content.Catalog;
 /// </summary>
 internal static partial class ItemShapes
 {
+    // Necklaces are drawn a size up and lifted, so they rest over the collarbones instead of low on the chest.
+    private const float NecklaceScale = 1.22f;
+    private const float NecklaceLift = 0.022f;
+
     private static bool Neck(string look, Paint p, ModelKit kit)
+    {
+        if (look is "pearls" or "gold chain" or "shell necklace" or "flower lei" or "medal" or "glow pendant")
+        {
+            var part = new ModelKit(kit.Round);
+            var known = NeckPiece(look, p, part);
+            kit.Add(part.Build(look), Color.White, V(0f, NecklaceLift, 0f), null, new Vector3(NecklaceScale));
+            return known;
+        }
+
+        return NeckPiece(look, p, kit);
+    }
+
+    private static bool NeckPiece(string look, Paint p, ModelKit kit)
     {
         var v = p.Variant;
         switch (look)
         {
             case "pearls":
-                var drop = 0.06f + (0.02f * (v % 2));
+                var drop = 0.038f + (0.016f * (v % 2));
                 var strand = AccessoryParts.Drape(0.085f, 0.075f, drop, kit.Round >= 10 ? 14 : 20);
                 Pearls(kit, strand, 0.0146f, Color.FromHex("#FFF6EA"), v % 3 == 2 ? p.Main.Tone(0.5f) : Paint.Cream, 1, front: -1f);
                 if (v % 2 == 1 && kit.Round >= 10)
                 {
                     // The second strand only shows on the chest: behind the neck the first one carries it.
-                    Pearls(kit, AccessoryParts.Drape(0.09f, 0.08f, drop + 0.045f, 16), 0.0125f, Color.FromHex("#FFF6EA"), Paint.Cream, 1, front: 0.5f);
+                    Pearls(kit, AccessoryParts.Drape(0.09f, 0.08f, drop + 0.035f, 16), 0.0125f, Color.FromHex("#FFF6EA"), Paint.Cream, 1, front: 0.5f);
                 }
 
                 kit.Add(MeshBuilder.Sphere(0.016f, 6, 4), p.Main, V(0f, 0.01f - drop, 0.075f + (drop * 0.35f) + 0.012f), null, V(1f, 1.3f, 0.8f));
 
                 return true;
             case "gold chain":
-                kit.Tube(AccessoryParts.Drape(0.085f, 0.075f, 0.08f, 24), 0.004f, Paint.Gold, closed: true, sides: 4);
-                var pendant = V(0f, -0.09f, 0.11f);
+                kit.Tube(AccessoryParts.Drape(0.085f, 0.075f, 0.055f, 24), 0.004f, Paint.Gold, closed: true, sides: 4);
+                var pendant = V(0f, -0.066f, 0.1f);
                 switch (v % 3)
                 {
                     case 0: kit.Flat(AccessoryParts.Heart(0.05f, kit.Pts(16)), 0.01f, Paint.Gold, pendant); kit.Bead(0.008f, p.Main, pendant + V(0f, 0.005f, 0.008f)); break;
@@ -39,7 +56,7 @@ internal static partial class ItemShapes
 
                 return true;
             case "shell necklace":
-                var cord = AccessoryParts.Drape(0.085f, 0.075f, 0.075f, 24);
+                var cord = AccessoryParts.Drape(0.085f, 0.075f, 0.05f, 24);
                 kit.Tube(cord, 0.004f, Color.FromHex("#8B5A2B"), closed: true, sides: 4);
                 // The drape's front is its first point: the shells hang around it.
                 for (var i = -3; i <= 3; i++)
@@ -57,7 +74,7 @@ internal static partial class ItemShapes
 
                 return true;
             case "flower lei":
-                var lei = AccessoryParts.Drape(0.1f, 0.085f, 0.09f, kit.Round >= 10 ? 10 : 7, 0.005f);
+                var lei = AccessoryParts.Drape(0.1f, 0.085f, 0.065f, kit.Round >= 10 ? 10 : 7, 0.005f);
                 for (var i = 0; i < lei.Length; i++)
                 {
                     var petals = (i % 3) switch { 0 => p.Main, 1 => p.Second, _ => v % 2 == 0 ? Color.White : p.Detail };
@@ -83,17 +100,17 @@ internal static partial class ItemShapes
             case "medal":
                 for (var side = -1; side <= 1; side += 2)
                 {
-                    kit.Tube(new[] { V(side * 0.06f, 0.03f, -0.03f), V(side * 0.075f, 0.0f, 0.05f), V(side * 0.02f, -0.12f, 0.11f) }, 0.01f, side < 0 ? p.Main : p.Second, sides: 4);
+                    kit.Tube(new[] { V(side * 0.06f, 0.03f, -0.03f), V(side * 0.075f, 0.0f, 0.05f), V(side * 0.02f, -0.09f, 0.1f) }, 0.01f, side < 0 ? p.Main : p.Second, sides: 4);
                 }
 
-                var disc = V(0f, -0.16f, 0.115f);
+                var disc = V(0f, -0.125f, 0.105f);
                 var metal = (v % 3) switch { 0 => Paint.Gold, 1 => Paint.Silver, _ => Color.FromHex("#CD7F32") };
                 kit.Add(MeshBuilder.Cylinder(0.038f, 0.008f, kit.Round * 2), metal, disc, V(80f, 0f, 0f));
                 kit.Flat(ModelKit.Star(5, 0.022f, 0.01f), 0.006f, metal.Tone(-0.2f), disc + V(0f, 0.001f, 0.006f));
                 return true;
             case "glow pendant":
-                kit.Tube(AccessoryParts.Drape(0.083f, 0.073f, 0.085f, 24), 0.0025f, Paint.Silver, closed: true, sides: 4);
-                var gem = V(0f, -0.105f, 0.11f);
+                kit.Tube(AccessoryParts.Drape(0.083f, 0.073f, 0.06f, 24), 0.0025f, Paint.Silver, closed: true, sides: 4);
+                var gem = V(0f, -0.08f, 0.1f);
                 kit.Add(MeshBuilder.Sphere(0.022f, 4, 2), p.Main, gem, V(0f, 45f, 0f), V(1f, 1.6f, 1f));
                 kit.Hoop(0.026f, 0.003f, p.Detail, gem, V(90f, 0f, 0f));
                 if (v % 2 == 0)

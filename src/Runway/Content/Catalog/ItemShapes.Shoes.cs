@@ -9,6 +9,9 @@ internal static partial class ItemShapes
     private static readonly Color Sole = Color.FromHex("#FAFAFA");
     private static readonly Color Leather = Color.FromHex("#8B5A2B");
 
+    // The slope of a heel's sole, in degrees: from the ball on the floor up to the heel cup.
+    private const float HeelRise = 24f;
+
     private static bool Shoe(string look, Paint p, ModelKit kit)
     {
         var known = OneShoe(look, p, kit, -0.09f);
@@ -29,17 +32,29 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.01f, 0.03f, 0.1f), p.Second, V(x + 0.041f, 0.045f, 0.02f));
                 return true;
             case "heels":
-                // A pointed pump around the standing foot: toe box, heel cup, a strap, and the stiletto under the cup.
-                Slab(kit, V(0.066f, 0.012f, 0.17f), p.Second, V(x, 0.006f, 0.03f));
+            {
+                // The foot stands flat, so the heel is told by the side view: the sole rises from the ball to a raised
+                // heel cup over a wedge heel whose back leans out like a heel's, in the sole's colour.
+                Toe(kit, p.Main, x, 0.07f, 0.046f, 0.072f);
                 kit.Add(MeshBuilder.Cone(0.036f, 0.06f, 8), p.Main, V(x, 0.018f, 0.125f), V(90f, 0f, 0f), V(1f, 1f, 0.55f));
-                Toe(kit, p.Main, x, 0.07f, 0.042f, 0.07f);
-                kit.Add(ModelKit.Trim(MeshBuilder.Sphere(0.5f, 6, 4), q => q.Y < -0.1f || q.Z > 0.3f), p.Main, V(x, 0.018f, -0.018f), null, V(0.07f, 0.06f, 0.08f));
-                Slab(kit, V(0.072f, 0.01f, 0.014f), p.Second, V(x, 0.05f, 0.035f), V(-20f, 0f, 0f));
-                kit.Add(MeshBuilder.Frustum(0.006f, 0.014f, 0.05f, 6), p.Second, V(x, 0.025f, -0.05f), V(-18f, 0f, 0f));
+                Slab(kit, V(0.068f, 0.008f, 0.118f), p.Second, V(x, 0.03f, -0.004f), V(HeelRise, 0f, 0f));
+                Slab(kit, V(0.064f, 0.008f, 0.07f), p.Second, V(x, 0.004f, 0.09f));
+                var wedge = new Vector2[] { new(0.05f, 0.002f), new(-0.03f, 0.002f), new(-0.058f, 0.054f), new(-0.035f, 0.054f) };
+                kit.Flat(wedge, 0.062f, p.Second.Tone(-0.25f), V(x, 0f, 0f), V(0f, -90f, 0f));
+                kit.Add(ModelKit.Trim(MeshBuilder.Sphere(0.5f, 8, 4), q => q.Y < -0.05f || q.Z > 0.3f), p.Main, V(x, 0.05f, -0.022f), null, V(0.074f, 0.07f, 0.086f));
+                if (p.Cut != 1)
+                {
+                    // An ankle strap, on most pairs.
+                    kit.Add(MeshBuilder.Torus(0.036f, 0.005f, 8, 3), p.Second, V(x, 0.085f, -0.02f), null, V(1f, 1f, 1.15f));
+                }
+
                 return true;
+            }
+
             case "boots":
                 // The shaft opens wider than the shin at every height, so the leg never cuts through it.
-                Toe(kit, p.Main, x, 0.07f, 0.05f, 0.07f);
+                // A toe box tall enough to close over the instep, which showed between it and the shaft.
+                Toe(kit, p.Main, x, 0.074f, 0.07f, 0.066f);
                 kit.Add(MeshBuilder.Frustum(0.05f, 0.064f, 0.3f, 10), p.Main, V(x, 0.17f, -0.01f));
                 kit.Add(MeshBuilder.Torus(0.064f, 0.014f, 10, 3), p.Second, V(x, 0.32f, -0.01f));
                 Slab(kit, V(0.078f, 0.02f, 0.22f), Paint.Dark, V(x, 0.01f, 0.02f));

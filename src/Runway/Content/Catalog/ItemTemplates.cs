@@ -39,7 +39,8 @@ public static class ItemTemplates
         item.itemId = itemId;
         CatalogCategories.Of(category).SetValueOn(item, typeValue);
 
-        var mesh = BuildMesh(category, lookName, paint, typeName);
+        var ridingPieces = category is ItemType.FullDress or ItemType.Skirt && ItemShapes.HasRidingPieces(lookName);
+        var mesh = BuildMesh(category, lookName, paint, typeName, ridingPieces);
         var modelMaterial = new Material(MaterialKind.Lit, typeName);
         switch (category)
         {
@@ -70,6 +71,11 @@ public static class ItemTemplates
                 break;
         }
 
+        if (ridingPieces)
+        {
+            AddRidingPieces(go, lookName, paint, typeName, modelMaterial);
+        }
+
         if (wear == WearType.AdvancedType)
         {
             item.anim = GarmentMotion.Add(go, StyleOf(category, lookName));
@@ -77,6 +83,12 @@ public static class ItemTemplates
         else if (category == ItemType.Wing)
         {
             WingFlap.Add(go, paint.Variant);
+        }
+        else if (category == ItemType.Bag && lookName == "backpack")
+        {
+            var ride = go.AddComponent<BoneRide>();
+            ride.pieces = new[] { go.Transform.Find("Model") };
+            ride.bones = new[] { FigureBone.Back };
         }
 
         return go;
@@ -132,10 +144,28 @@ public static class ItemTemplates
         }
     }
 
+    /// <summary>A look's riding pieces (suit legs, hip seats), one per bone at the standing pose, laid on the bones when worn.</summary>
+    private static void AddRidingPieces(GameObject go, string lookName, Paint paint, string typeName, Material material)
+    {
+        var bones = ItemShapes.RidingBones(lookName);
+        var pieces = new Transform?[bones.Length];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var kit = new ModelKit();
+            ItemShapes.RidingPiece(lookName, paint, kit, bones[i]);
+            pieces[i] = AddPart(go, bones[i].ToString(), kit.Build(typeName + " " + bones[i]), material, ItemShapes.RidingRest(lookName, bones[i])).Transform;
+        }
+
+        var ride = go.AddComponent<BoneRide>();
+        ride.pieces = pieces;
+        ride.bones = (FigureBone[])bones.Clone();
+    }
+
     private static GarmentStyle StyleOf(ItemType category, string lookName) => lookName switch
     {
         "tutu" or "blouse" => GarmentStyle.Bounce,
-        "trench coat" or "tunic" or "robe and toga" or "kimono-style wrap" => GarmentStyle.Trail,
+        // Full-length robes sway: trailing, their front would lift off the striding legs.
+        "trench coat" or "tunic" => GarmentStyle.Trail,
         _ => GarmentStyle.Sway,
     };
 
@@ -145,9 +175,9 @@ public static class ItemTemplates
         return new Paint(main, second, detail, (int)((ThemePalettes.Mix(itemId) >> 24) % 3)) { Variant = (int)(ThemePalettes.Mix(itemId) >> 20) };
     }
 
-    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name)
+    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name, bool piecesApart = false)
     {
-        var kit = new ModelKit();
+        var kit = new ModelKit { PiecesApart = piecesApart };
         ItemShapes.Build(category, lookName, paint, kit);
         return kit.Build(name);
     }

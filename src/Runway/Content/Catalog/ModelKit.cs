@@ -25,6 +25,9 @@ internal sealed class ModelKit
 
     public int Count => parts.Count;
 
+    /// <summary>Parts that ride a bone (suit legs, hip seats) are left out: the template adds them as pieces of their own.</summary>
+    public bool PiecesApart { get; init; }
+
     /// <summary>
     /// Where the parts added from now on are out of sight (in the kit's space, e.g. inside a hair cap): their
     /// triangles there are left out.

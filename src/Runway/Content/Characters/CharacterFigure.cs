@@ -91,6 +91,11 @@ public static class CharacterFigure
         character.bagHolder = Node("BagHolder", arms[1, 2], new Vector3(0.01f, -0.07f, 0f));
         rig.effectBackHolder = Node("EffectBack", chest, new Vector3(0f, 0.05f, -0.22f));
         rig.effectTopHolder = Node("EffectTop", root.Transform, new Vector3(0f, 1.95f, 0f));
+
+        // Turned round, so a bag built to face forward from the hand shows its front pocket behind the wearer.
+        rig.backHolder = Node("BackHolder", chest, new Vector3(0f, 0.13f, -0.1f));
+        rig.backHolder.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        (rig.leftThigh, rig.leftShin, rig.rightThigh, rig.rightShin) = (legs[0, 0], legs[0, 1], legs[1, 0], legs[1, 1]);
         rig.hips = hips;
         rig.head = head;
 
@@ -120,12 +125,12 @@ public static class CharacterFigure
         {
             skinArms[s] = Skinned("SkinArm", skin,
                 Part(arms[s, 0], "UpperArmSkin", FigureMeshes.Limb("upper arm", UpperArmLength, 0.035f, 0.026f, GarmentAtlas.UpperArm), skin, Vector3.Zero),
-                Part(arms[s, 1], "ForearmSkin", FigureMeshes.Limb("forearm", ForearmLength, 0.026f, 0.019f, GarmentAtlas.Forearm, 8, 0.002f), skin, Vector3.Zero),
+                Part(arms[s, 1], "ForearmSkin", FigureMeshes.Limb("forearm", ForearmLength, 0.026f, 0.019f, GarmentAtlas.Forearm, 8, 0.002f, jointOnTop: true), skin, Vector3.Zero),
                 Part(arms[s, 2], "HandSkin", hand, skin, Vector3.Zero));
             var legParts = new List<MeshRenderer>
             {
                 Part(legs[s, 0], "ThighSkin", FigureMeshes.Limb("thigh", ThighLength, 0.068f, 0.04f, GarmentAtlas.Thigh, 8, 0.004f), skin, Vector3.Zero),
-                Part(legs[s, 1], "ShinSkin", FigureMeshes.Limb("shin", ShinLength, 0.04f, 0.024f, GarmentAtlas.Shin, 8, 0.006f), skin, Vector3.Zero),
+                Part(legs[s, 1], "ShinSkin", FigureMeshes.Limb("shin", ShinLength, 0.04f, 0.024f, GarmentAtlas.Shin, 8, 0.006f, jointOnTop: true), skin, Vector3.Zero),
                 Part(legs[s, 2], "FootSkin", foot, skin, Vector3.Zero),
             };
             if (s == 1)
@@ -153,11 +158,11 @@ public static class CharacterFigure
         {
             meshes[s, 0] = Skinned(s == 0 ? "LeftArmMesh" : "RightArmMesh", top,
                 Part(arms[s, 0], "UpperArmCloth", FigureMeshes.Limb("upper arm cloth", UpperArmLength, 0.035f + Cloth, 0.026f + Cloth, GarmentAtlas.UpperArm), top, Vector3.Zero),
-                Part(arms[s, 1], "ForearmCloth", FigureMeshes.Limb("forearm cloth", ForearmLength, 0.026f + Cloth, 0.019f + Cloth, GarmentAtlas.Forearm, 8, 0.002f), top, Vector3.Zero));
+                Part(arms[s, 1], "ForearmCloth", FigureMeshes.Limb("forearm cloth", ForearmLength, 0.026f + Cloth, 0.019f + Cloth, GarmentAtlas.Forearm, 8, 0.002f, jointOnTop: true), top, Vector3.Zero));
             var legParts = new List<MeshRenderer>
             {
                 Part(legs[s, 0], "ThighCloth", FigureMeshes.Limb("thigh cloth", ThighLength, 0.068f + Cloth, 0.04f + Cloth, GarmentAtlas.Thigh, 8, 0.004f), bottom, Vector3.Zero),
-                Part(legs[s, 1], "ShinCloth", FigureMeshes.Limb("shin cloth", ShinLength, 0.04f + Cloth, 0.024f + Cloth, GarmentAtlas.Shin, 8, 0.006f), bottom, Vector3.Zero),
+                Part(legs[s, 1], "ShinCloth", FigureMeshes.Limb("shin cloth", ShinLength, 0.04f + Cloth, 0.024f + Cloth, GarmentAtlas.Shin, 8, 0.006f, jointOnTop: true), bottom, Vector3.Zero),
             };
             if (s == 1)
             {
@@ -185,9 +190,10 @@ public static class CharacterFigure
         V(0f, -0.04f), V(0.085f, -0.04f), V(0.072f, 0.06f), V(0.066f, 0.12f), V(0.072f, 0.2f), V(0f, 0.21f),
     };
 
-    private static readonly Vector2[] PelvisProfile =
+    // Its top stays under the waist piece: higher, the underwear's band pushed out through a dress at the hip sway.
+    internal static readonly Vector2[] PelvisProfile =
     {
-        V(0f, -0.15f), V(0.06f, -0.14f), V(0.1f, -0.1f), V(0.112f, -0.05f), V(0.088f, 0.035f), V(0f, 0.05f),
+        V(0f, -0.15f), V(0.06f, -0.14f), V(0.1f, -0.1f), V(0.112f, -0.05f), V(0.088f, 0.005f), V(0f, 0.02f),
     };
 
     private static Vector2 V(float r, float y) => new(r, y);

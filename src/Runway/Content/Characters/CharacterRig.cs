@@ -24,9 +24,40 @@ public sealed class CharacterRig : Component
     public Transform? effectBackHolder;
     public Transform? effectTopHolder;
 
+    /// <summary>Where a backpack rides: between the shoulder blades, facing away from the body.</summary>
+    public Transform? backHolder;
+
+    public Transform? leftThigh;
+    public Transform? leftShin;
+    public Transform? rightThigh;
+    public Transform? rightShin;
+
     public Transform? hips;
     public Transform? head;
 
+    /// <summary>A bone or holder parts of an item can ride (see <c>BoneRide</c>).</summary>
+    public Transform? Bone(FigureBone bone) => bone switch
+    {
+        FigureBone.Back => backHolder,
+        FigureBone.Hips => hips,
+        FigureBone.LeftThigh => leftThigh,
+        FigureBone.LeftShin => leftShin,
+        FigureBone.RightThigh => rightThigh,
+        FigureBone.RightShin => rightShin,
+        _ => null,
+    };
+
     /// <summary>The six skin meshes in the order head, body top, right arm, left arm, right leg, left leg.</summary>
     public SkinnedMesh?[] SkinMeshes => new[] { skinHeadMesh, skinBodyTopMesh, skinRightArmMesh, skinLeftArmMesh, skinRightLegMesh, skinLeftLegMesh };
+}
+
+/// <summary>The places on the figure an item's parts can ride.</summary>
+public enum FigureBone
+{
+    Back,
+    Hips,
+    LeftThigh,
+    LeftShin,
+    RightThigh,
+    RightShin,
 }

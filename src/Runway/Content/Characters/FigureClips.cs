@@ -125,11 +125,15 @@ internal static class FigureClips
     {
         Pose Breath(float chest, float sway, float arm) => P()
             .R(Spine, -chest * 0.5f, 0f, sway * 0.5f).R(Chest, -chest, 0f, -sway).R(Head, chest * 0.8f, 0f, sway * 0.6f)
-            .R(UpperL, 0f, 0f, -arm).R(UpperR, 0f, 0f, arm).R(Hips, 0f, 0f, sway)
+            .R(UpperL, 0f, 0f, -ArmsOut - arm).R(UpperR, 0f, 0f, ArmsOut + arm).R(Hips, 0f, 0f, sway)
             .R(ThighL, 0f, 0f, -sway * 0.8f).R(ThighR, 0f, 0f, -sway).R(ShinL, 3f, 0f, 0f)
             .Up(sway * 0.004f, -MathF.Abs(sway) * 0.002f, 0f);
         return Keys("idle", 3.2f, (0f, Breath(0f, 1.5f, 0f)), (0.5f, Breath(2.2f, 2.2f, 2.5f)), (1f, Breath(0f, 1.5f, 0f)));
     }
+
+    // How far the idle and the walk hold the arms out from the body (degrees), so the hands ride clear of a flared
+    // skirt instead of sinking into it.
+    private const float ArmsOut = 4.5f;
 
     /// <summary>One stride each side: heel strike with a straight leg, the foot crossing over in front, hips swinging out.</summary>
     private static AnimationClip Walk(float length)
@@ -143,7 +147,7 @@ internal static class FigureClips
                 .R(FootL, s > 0 ? -12f : 18f, 0f, 0f).R(FootR, s > 0 ? 18f : -12f, 0f, 0f)
                 .R(Hips, 0f, -9f * s, 6f * s).R(Spine, 0f, 4f * s, -3f * s).R(Chest, -2f, 6f * s, -3f * s)
                 .R(Head, 2f, -1f * s, -2f * s)
-                .R(UpperL, 18f * s, 0f, -3f).R(UpperR, -18f * s, 0f, 3f)
+                .R(UpperL, 18f * s, 0f, -3f - ArmsOut).R(UpperR, -18f * s, 0f, 3f + ArmsOut)
                 .R(ForeL, -10f - (8f * MathF.Max(0f, -s)), 0f, 0f).R(ForeR, -10f - (8f * MathF.Max(0f, s)), 0f, 0f)
                 .R(HandL, 0f, 0f, 8f).R(HandR, 0f, 0f, -8f)
                 .Up(-0.028f * s, phase, 0f);
@@ -158,7 +162,7 @@ internal static class FigureClips
                 .R(ShinL, s > 0 ? 6f : 42f, 0f, 0f).R(ShinR, s > 0 ? 42f : 6f, 0f, 0f)
                 .R(FootL, s > 0 ? 4f : 20f, 0f, 0f).R(FootR, s > 0 ? 20f : 4f, 0f, 0f)
                 .R(Hips, 0f, 0f, 9f * s).R(Spine, 0f, 0f, -5f * s).R(Chest, -2f, 0f, -4f * s).R(Head, 2f, 0f, -1f * s)
-                .R(UpperL, 0f, 0f, -3f).R(UpperR, 0f, 0f, 3f).R(ForeL, -12f, 0f, 0f).R(ForeR, -12f, 0f, 0f)
+                .R(UpperL, 0f, 0f, -3f - ArmsOut).R(UpperR, 0f, 0f, 3f + ArmsOut).R(ForeL, -12f, 0f, 0f).R(ForeR, -12f, 0f, 0f)
                 .R(HandL, 0f, 0f, 8f).R(HandR, 0f, 0f, -8f)
                 .Up(-0.04f * s, 0.012f, 0f);
         }

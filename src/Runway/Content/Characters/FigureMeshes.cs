@@ -18,9 +18,9 @@ internal static class FigureMeshes
     /// A piece from a (radius, height) profile listed bottom to top, squashed to an oval by <paramref name="width"/>
     /// and <paramref name="depth"/>, with its UVs moved into <paramref name="patch"/>.
     /// </summary>
-    public static Mesh Piece(string name, Vector2[] profile, int segments, float width, float depth, Patch patch, float forward = 0f)
+    public static Mesh Piece(string name, Vector2[] profile, int segments, float width, float depth, Patch patch, float forward = 0f, float crease = 70f)
     {
-        var mesh = MeshBuilder.Lathe(profile, segments, 70f);
+        var mesh = MeshBuilder.Lathe(profile, segments, crease);
         var vertices = mesh.Vertices;
         var normals = mesh.Normals;
         var uvs = mesh.Uvs;
@@ -46,8 +46,13 @@ internal static class FigureMeshes
         return mesh;
     }
 
-    /// <summary>A limb from its top (at the bone, y = 0) down to <paramref name="length"/>, tapering from one radius to the other.</summary>
-    public static Mesh Limb(string name, float length, float topRadius, float bottomRadius, Patch patch, int segments = 8, float bulge = 0f)
+    /// <summary>
+    /// A limb from its top (at the bone, y = 0) down to <paramref name="length"/>, tapering from one radius to the other.
+    /// Its end caps are creased off its side, and a lower limb's side runs right up to its joint
+    /// (<paramref name="jointOnTop"/>), so the two limbs meeting at a knee or an elbow with the same radius join
+    /// without a notch and with one tone (the caps only show when the joint bends).
+    /// </summary>
+    public static Mesh Limb(string name, float length, float topRadius, float bottomRadius, Patch patch, int segments = 8, float bulge = 0f, bool jointOnTop = false)
     {
         var mid = ((topRadius + bottomRadius) * 0.5f) + bulge;
         var profile = new[]
@@ -55,10 +60,10 @@ internal static class FigureMeshes
             new Vector2(0f, -length - (bottomRadius * 0.5f)),
             new Vector2(bottomRadius, -length),
             new Vector2(mid, -length * 0.45f),
-            new Vector2(topRadius, -length * 0.05f),
+            new Vector2(topRadius, jointOnTop ? 0f : -length * 0.05f),
             new Vector2(0f, topRadius * 0.7f),
         };
-        return Piece(name, profile, segments, 1f, 1f, patch);
+        return Piece(name, profile, segments, 1f, 1f, patch, 0f, 40f);
     }
 
     /// <summary>The same shape grown outwards a little, its closed ends too, for the garment layer over the skin.</summary>
