@@ -51,6 +51,7 @@ internal sealed class SceneRenderer : IFrameRenderer
     {
         frame++;
         resources.Batcher.Update(scene);
+        resources.MergeDynamic(scene);
         var cameras = scene.Cameras;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
@@ -111,6 +112,7 @@ internal sealed class SceneRenderer : IFrameRenderer
         }
 
         resources.Batcher.Update(scene);
+        resources.MergeDynamic(scene);
         var ok = offscreen.Render(scene, camera, target, frame);
         offscreenDrawCalls += offscreen.DrawCalls;
         return ok;

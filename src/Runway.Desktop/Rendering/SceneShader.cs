@@ -11,6 +11,7 @@ internal sealed class SceneShader : IDisposable
     public const uint UvLocation = 1;
     public const uint NormalLocation = 2;
     public const uint ColorLocation = 3;
+    public const uint SlotLocation = 4;
     public const int InstanceLocation = 8;
 
     public const int ModeLit = 0;
@@ -34,19 +35,28 @@ internal sealed class SceneShader : IDisposable
     private readonly int viewPosition;
     private readonly int fogColor;
     private readonly int fogRange;
+    private readonly int slots;
+    private readonly bool merged;
 
-    public SceneShader()
+    /// <summary>The shader of single meshes, or with <paramref name="merged"/> the one of merged meshes (texture slots).</summary>
+    public SceneShader(bool merged = false)
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
+        this.merged = merged;
+        shader = merged
+            ? Raylib.LoadShaderFromMemory(ShaderSource.MergedVertex, ShaderSource.MergedFragment)
+            : Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
         IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
         {
-            Log.Error("The scene shader did not compile; the 3D scene will not be drawn.");
+            Log.Error(merged
+                ? "The merged scene shader did not compile; characters will not be drawn."
+                : "The scene shader did not compile; the 3D scene will not be drawn.");
         }
 
         viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
         uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
-        texture0 = Raylib.GetShaderLocation(shader, "texture0");
+        texture0 = merged ? -1 : Raylib.GetShaderLocation(shader, "texture0");
+        slots = merged ? Raylib.GetShaderLocation(shader, "slots") : -1;
         colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
         mode = Raylib.GetShaderLocation(shader, "mode");
         arc = Raylib.GetShaderLocation(shader, "arc");
@@ -64,10 +74,25 @@ internal sealed class SceneShader : IDisposable
 
     public bool IsValid { get; }
 
-    public void Begin()
+    public unsafe void Begin()
     {
         Rlgl.EnableShader(shader.Id);
-        SetInt(texture0, 0);
+        if (merged)
+        {
+            // Slot i reads texture unit i.
+            var units = stackalloc int[ShaderSource.MergedTextureSlots];
+            for (var i = 0; i < ShaderSource.MergedTextureSlots; i++)
+            {
+                units[i] = i;
+            }
+
+            Rlgl.SetUniform(slots, units, GlConst.UniformInt, ShaderSource.MergedTextureSlots);
+        }
+        else
+        {
+            SetInt(texture0, 0);
+        }
+
         SetUvTransform(new Vector4(0, 0, 1, 1));
     }
 
