@@ -1,0 +1,180 @@
+using System.Numerics;
+using Runway.Engine.Core;
+using Runway.Engine.Rendering;
+
+namespace Runway.Desktop.Tests.Batching;
+
+/// <summary>The baking of merged meshes on small fixtures: space, winding, colours, texture slots, what stays out.</summary>
+public sealed class DynamicBakeTests : WorldTest
+{
+    private readonly DynamicBatcher batcher = new();
+
+    [Fact]
+    public void A_piece_is_baked_in_world_space_as_the_instanced_shader_would_place_and_light_it()
+    {
+        var root = Group("figure");
+        var box = MeshBuilder.Box(new Vector3(1f, 2f, 0.5f)).WithColor(new Color(0.5f, 1f, 1f, 1f));
+        var piece = Piece(root, "arm", box, new Material { Color = new Color(1f, 0.5f, 1f, 1f) });
+        piece.Transform.Position = new Vector3(3f, 1f, -2f);
+        piece.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.2f, -0.4f);
+        piece.Transform.LocalScale = new Vector3(2f, 1f, 0.5f);
+
+        batcher.Build([piece]);
+
+        var batch = Assert.Single(Batches());
+        var world = piece.Transform.LocalToWorldMatrix;
+        var model = SpaceConvert.Matrix(world);
+        for (var i = 0; i < box.VertexCount; i++)
+        {
+            var v = batch.Vertices[i];
+            var expected = Vector3.Transform(SpaceConvert.Position(box.Vertices[i]), model);
+            Assert.True(Vector3.Distance(expected, v.Position) < 1e-4f, $"vertex {i}: {v.Position} for {expected}");
+            // Normals: the inverse transpose of the model matrix, up to length (the shader normalises).
+            Matrix4x4.Invert(model, out var inverse);
+            var normal = Vector3.Normalize(Vector3.TransformNormal(SpaceConvert.Direction(box.Normals[i]), Matrix4x4.Transpose(inverse)));
+            Assert.True(Vector3.Dot(normal, Vector3.Normalize(v.Normal)) > 0.9999f, $"normal {i}");
+            Assert.Equal(SpaceConvert.Uv(box.Uvs[i]), v.Uv);
+            Assert.Equal(SpaceConvert.PackColor(new Color(0.5f, 0.5f, 1f, 1f)), v.Color);
+        }
+
+        for (var t = 0; t < box.Indices.Length; t += 3)
+        {
+            var (a, b, c) = SpaceConvert.Triangle(box.Indices[t], box.Indices[t + 1], box.Indices[t + 2]);
+            Assert.Equal(new[] { a, b, c }, new int[] { batch.Indices[t], batch.Indices[t + 1], batch.Indices[t + 2] });
+        }
+
+        var bounds = batch.Bounds;
+        Assert.True(Vector3.Distance(piece.Bounds.Min, bounds.Min) < 1e-5f);
+        Assert.True(Vector3.Distance(piece.Bounds.Max, bounds.Max) < 1e-5f);
+    }
+
+    [Fact]
+    public void Materials_that_differ_by_colour_share_a_mesh_and_textures_take_slots_up_to_eight()
+    {
+        var root = Group("figure");
+        var renderers = new List<MeshRenderer>();
+        for (var i = 0; i < 12; i++)
+        {
+            // Four colours on one texture, then eight more textures: nine textures in all.
+            var texture = i < 4 ? Shared : new Texture(2, 2, "tex " + i);
+            renderers.Add(Piece(root, "piece " + i, MeshBuilder.Box(Vector3.One), new Material { Color = new Color(i / 12f, 0.5f, 0.5f, 1f), MainTexture = texture }));
+        }
+
+        renderers.Add(Piece(root, "unlit", MeshBuilder.Box(Vector3.One), new Material(MaterialKind.Unlit)));
+        renderers.Add(Piece(root, "two-sided", MeshBuilder.Box(Vector3.One), new Material { DoubleSided = true }));
+
+        batcher.Build([.. renderers]);
+
+        var batches = Batches();
+        Assert.Equal(4, batches.Count);
+        var lit = batches.Where(b => b.Mode == SceneShader.ModeLit && !b.DoubleSided).ToList();
+        Assert.Equal(new[] { 8, 1 }, lit.Select(b => b.TextureCount));
+        var corners = MeshBuilder.Box(Vector3.One).VertexCount;
+        Assert.Equal(12 * corners, lit.Sum(b => b.VertexCount));
+        Assert.Single(batches, b => b.Mode == SceneShader.ModeUnlit);
+        Assert.Single(batches, b => b.DoubleSided);
+        // Each vertex reads its own texture's slot.
+        var first = lit[0];
+        Assert.All(first.Vertices[..(4 * corners)].ToArray(), v => Assert.Equal(0f, v.Slot));
+        Assert.All(first.Vertices[(4 * corners)..(5 * corners)].ToArray(), v => Assert.Equal(1f, v.Slot));
+        Assert.Equal(Shared, first.Textures[0]);
+        Assert.All(renderers, r => Assert.True(batcher.IsMerged(r)));
+    }
+
+    [Theory]
+    [InlineData("transparent")]
+    [InlineData("radial")]
+    [InlineData("too bright")]
+    [InlineData("bad index")]
+    [InlineData("no group")]
+    public void What_cannot_be_merged_exactly_is_left_to_the_single_mesh_path(string what)
+    {
+        var root = Group("figure");
+        var kept = Piece(root, "skin", MeshBuilder.Box(Vector3.One), new Material());
+        var mesh = MeshBuilder.Box(Vector3.One);
+        var material = new Material();
+        switch (what)
+        {
+            case "transparent":
+                material = new Material(MaterialKind.Transparent);
+                break;
+            case "radial":
+                material = new Material(MaterialKind.RadialFill) { RenderQueue = Material.OpaqueQueue };
+                break;
+            case "too bright":
+                material.Color = new Color(1.5f, 1f, 1f, 1f);
+                break;
+            case "bad index":
+                mesh.Indices = [0, 1, 99];
+                break;
+        }
+
+        var odd = Piece(what == "no group" ? null : root, what, mesh, material);
+
+        batcher.Build([kept, odd]);
+
+        Assert.True(batcher.IsMerged(kept));
+        Assert.False(batcher.IsMerged(odd));
+        var batch = Assert.Single(Batches());
+        Assert.Equal(kept.Mesh!.TriangleCount, batch.TriangleCount);
+    }
+
+    [Fact]
+    public void Groups_and_layers_never_share_a_mesh()
+    {
+        var a = Group("a");
+        var b = Group("b");
+        var pieces = new[]
+        {
+            Piece(a, "a1", MeshBuilder.Box(Vector3.One), new Material()),
+            Piece(a, "a2", MeshBuilder.Box(Vector3.One), new Material()),
+            Piece(b, "b1", MeshBuilder.Box(Vector3.One), new Material()),
+            Piece(a, "a on layer 5", MeshBuilder.Box(Vector3.One), new Material()),
+        };
+        pieces[3].GameObject.Layer = 5;
+
+        batcher.Build(pieces);
+
+        var batches = Batches();
+        Assert.Equal(3, batches.Count);
+        Assert.Equal(2, batches.Single(x => x.Group == a.GetComponent<BatchGroup>() && x.Layer == 0).Pieces);
+        Assert.Single(batches, x => x.Layer == 5);
+    }
+
+    private static readonly Texture Shared = new(2, 2, "shared");
+
+    private static GameObject Group(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<BatchGroup>();
+        return go;
+    }
+
+    private static MeshRenderer Piece(GameObject? parent, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        if (parent != null)
+        {
+            // Deeper than a direct child, as items sit in holders on bones.
+            var holder = new GameObject("holder of " + name);
+            holder.Transform.SetParent(parent.Transform, false);
+            go.Transform.SetParent(holder.Transform, false);
+        }
+
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
+    }
+
+    private List<DynamicBatch> Batches()
+    {
+        var list = new List<DynamicBatch>();
+        for (var i = 0; i < batcher.Count; i++)
+        {
+            list.Add(batcher[i]);
+        }
+
+        return list;
+    }
+}
