@@ -3,33 +3,50 @@ using Raylib_cs;
 namespace Runway.Desktop;
 
 /// <summary>
-/// The GPU side of the merged meshes: one persistent vertex array per batch slot whose buffers are rewritten every
-/// frame and made again only when a batch outgrows them (to twice the size), so steady frames allocate nothing.
+/// The GPU side of the merged meshes: one persistent vertex array per batch, written again only when the batch was
+/// rebuilt, and made again only when it outgrows its buffers (to twice the size), so steady frames allocate nothing.
 /// </summary>
 internal sealed class DynamicBatchBuffers : IDisposable
 {
-    private readonly List<Slot> slots = new();
+    private readonly List<Slot> all = new();
 
     /// <summary>GPU buffers made so far.</summary>
     public int Allocations { get; private set; }
 
-    /// <summary>Writes the batches of this frame into their buffers.</summary>
+    /// <summary>Frees what the last build let go of and brings every active batch's copy up to date.</summary>
     public unsafe void Upload(DynamicBatcher batcher)
     {
-        for (var i = 0; i < batcher.Count; i++)
+        foreach (var gone in batcher.Retired)
         {
-            var batch = batcher[i];
+            if (gone.Gpu is Slot slot)
+            {
+                Free(slot);
+                all.Remove(slot);
+                gone.Gpu = null;
+            }
+        }
+
+        var active = batcher.Active;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var batch = active[i];
             if (batch.IndexCount == 0)
             {
                 continue;
             }
 
-            while (slots.Count <= i)
+            if (batch.Gpu is not Slot slot)
             {
-                slots.Add(new Slot());
+                slot = new Slot();
+                all.Add(slot);
+                batch.Gpu = slot;
             }
 
-            var slot = slots[i];
+            if (slot.Version == batch.ContentVersion && slot.Vao != 0)
+            {
+                continue;
+            }
+
             Rlgl.EnableVertexArray(Ensure(slot, batch.VertexCount, batch.IndexCount));
             fixed (BatchVertex* v = batch.Vertices)
             {
@@ -43,24 +60,31 @@ internal sealed class DynamicBatchBuffers : IDisposable
             }
 
             Rlgl.DisableVertexArray();
+            slot.Version = batch.ContentVersion;
         }
     }
 
-    /// <summary>Draws batch <paramref name="index"/> as uploaded; the caller set the shader, textures and culling.</summary>
-    public unsafe void Draw(int index, int indexCount)
+    /// <summary>Draws a batch as uploaded; the caller set the shader, its pieces' matrices, the texture and culling.</summary>
+    public static unsafe bool Draw(DynamicBatch batch)
     {
-        Rlgl.EnableVertexArray(slots[index].Vao);
-        Rlgl.DrawVertexArrayElements(0, indexCount, null);
+        if (batch.Gpu is not Slot { Vao: not 0 } slot || slot.Version != batch.ContentVersion)
+        {
+            return false;
+        }
+
+        Rlgl.EnableVertexArray(slot.Vao);
+        Rlgl.DrawVertexArrayElements(0, batch.IndexCount, null);
+        return true;
     }
 
     public void Dispose()
     {
-        foreach (var slot in slots)
+        foreach (var slot in all)
         {
             Free(slot);
         }
 
-        slots.Clear();
+        all.Clear();
     }
 
     private unsafe uint Ensure(Slot slot, int vertexCount, int indexCount)
@@ -77,8 +101,8 @@ internal sealed class DynamicBatchBuffers : IDisposable
         Rlgl.EnableVertexArray(slot.Vao);
         slot.Vbo = Rlgl.LoadVertexBuffer(null, slot.VertexCapacity * BatchVertex.Stride, true);
         GpuMesh.SetVertexLayout(BatchVertex.Stride);
-        Rlgl.SetVertexAttribute(SceneShader.SlotLocation, 1, GlConst.Float, false, BatchVertex.Stride, BatchVertex.SlotOffset);
-        Rlgl.EnableVertexAttribute(SceneShader.SlotLocation);
+        Rlgl.SetVertexAttribute(SceneShader.PieceLocation, 1, GlConst.Float, false, BatchVertex.Stride, BatchVertex.PieceOffset);
+        Rlgl.EnableVertexAttribute(SceneShader.PieceLocation);
         slot.Ebo = Rlgl.LoadVertexBufferElement(null, slot.IndexCapacity * sizeof(ushort), true);
         Allocations++;
         return slot.Vao;
@@ -95,6 +119,7 @@ internal sealed class DynamicBatchBuffers : IDisposable
         Rlgl.UnloadVertexBuffer(slot.Vbo);
         Rlgl.UnloadVertexBuffer(slot.Ebo);
         slot.Vao = 0;
+        slot.Version = -1;
     }
 
     private sealed class Slot
@@ -104,5 +129,6 @@ internal sealed class DynamicBatchBuffers : IDisposable
         public uint Ebo;
         public int VertexCapacity;
         public int IndexCapacity;
+        public int Version = -1;
     }
 }

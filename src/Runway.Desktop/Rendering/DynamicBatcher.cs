@@ -3,23 +3,28 @@ using Runway.Engine.Rendering;
 namespace Runway.Desktop;
 
 /// <summary>
-/// Merges the moving renderers of each batch group (a character and all it wears) into a few meshes every frame:
-/// one per (layer, shader mode, culling), each reading up to eight textures, colours baked into the vertices. So a
-/// dressed character costs one or two draws instead of one a piece. What it cannot merge exactly is left to the
-/// single-mesh path: transparent and radial materials (their draw order and uniforms), colours beyond 0..1, meshes
-/// too large or malformed (that path reports them). Plain C#, no GPU: the renderer uploads what this built.
+/// Merges the moving renderers of each batch group (a character and all it wears) into one mesh per (layer, shader
+/// mode, culling, texture): materials that differ only by colour share it, so a dressed character costs a draw per
+/// texture it shows instead of one a piece. Each frame only the pieces' matrices change; the merged vertices are
+/// rebuilt when what is drawn changes. What it cannot merge exactly is left to the single-mesh path: transparent and
+/// radial materials (their draw order and uniforms), colours beyond 0..1, malformed meshes (that path reports them).
+/// Plain C#, no GPU: the renderer uploads what this built.
 /// </summary>
 internal sealed class DynamicBatcher
 {
-    private readonly List<DynamicBatch> batches = new();
-    private readonly Dictionary<(BatchGroup Group, int Layer, int Mode, bool DoubleSided), int> firstOfKey = new();
+    private const int DropAfterBuilds = 600;
+
+    private readonly Dictionary<(BatchGroup Group, int Layer, int Mode, bool DoubleSided, Texture? Texture), DynamicBatch> firstPage = new();
     private readonly HashSet<MeshRenderer> merged = new(ReferenceEqualityComparer.Instance);
-    private int used;
+    private readonly List<DynamicBatch> active = new(64);
+    private readonly List<(BatchGroup, int, int, bool, Texture?)> stale = new();
+    private long build;
 
-    /// <summary>Batches built by the last <see cref="Build"/>.</summary>
-    public int Count => used;
+    /// <summary>The batches that have pieces this frame.</summary>
+    public IReadOnlyList<DynamicBatch> Active => active;
 
-    public DynamicBatch this[int index] => index < used ? batches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    /// <summary>Batches let go of by the last build, whose GPU copies can be freed.</summary>
+    public List<DynamicBatch> Retired { get; } = new();
 
     /// <summary>Whether the last build drew this renderer into a batch (so it must not be drawn again on its own).</summary>
     public bool IsMerged(MeshRenderer renderer) => merged.Contains(renderer);
@@ -32,17 +37,13 @@ internal sealed class DynamicBatcher
         _ => SceneShader.ModeLit,
     };
 
-    /// <summary>Rebuilds every batch from this frame's moving renderers (enabled, on active objects).</summary>
+    /// <summary>Sorts this frame's moving renderers (enabled, on active objects) into the batches.</summary>
     public void Build(ReadOnlySpan<MeshRenderer> renderers)
     {
-        for (var i = 0; i < used; i++)
-        {
-            batches[i].Release();
-        }
-
-        used = 0;
-        firstOfKey.Clear();
+        build++;
+        active.Clear();
         merged.Clear();
+        Retired.Clear();
         for (var i = 0; i < renderers.Length; i++)
         {
             var r = renderers[i];
@@ -51,13 +52,22 @@ internal sealed class DynamicBatcher
                 continue;
             }
 
-            var mesh = r.Mesh!;
             var material = r.Material!;
-            var batch = BatchFor(group, r.GameObject.Layer, ModeOf(material), material.DoubleSided, material.MainTexture, mesh.VertexCount);
-            if (batch.Append(mesh, r.Transform.LocalToWorldMatrix, material.Color, material.MainTexture))
+            var batch = PageFor((group, r.GameObject.Layer, ModeOf(material), material.DoubleSided, material.MainTexture), r.Mesh!.VertexCount);
+            if (batch.Add(r))
             {
                 merged.Add(r);
             }
+        }
+
+        for (var i = 0; i < active.Count; i++)
+        {
+            active[i].EndFrame();
+        }
+
+        if (build % 300 == 0)
+        {
+            DropStale();
         }
     }
 
@@ -80,43 +90,58 @@ internal sealed class DynamicBatcher
     // Vertex colours are bytes: a colour outside 0..1 would not survive baking.
     private static bool InUnitRange(float v) => v >= 0f && v <= 1f;
 
-    private DynamicBatch BatchFor(BatchGroup group, int layer, int mode, bool doubleSided, Texture? texture, int vertexCount)
+    private DynamicBatch PageFor((BatchGroup Group, int Layer, int Mode, bool DoubleSided, Texture? Texture) key, int vertexCount)
     {
-        var key = (group, layer, mode, doubleSided);
-        if (!firstOfKey.TryGetValue(key, out var index))
+        if (!firstPage.TryGetValue(key, out var batch))
         {
-            index = Take(group, layer, mode, doubleSided);
-            firstOfKey[key] = index;
-            return batches[index];
+            batch = new DynamicBatch(key.Group, key.Layer, key.Mode, key.DoubleSided, key.Texture);
+            firstPage[key] = batch;
         }
 
         while (true)
         {
-            var batch = batches[index];
-            if (batch.Fits(texture, vertexCount))
+            Touch(batch);
+            if (batch.Fits(vertexCount))
             {
                 return batch;
             }
 
-            if (batch.Next < 0)
-            {
-                var next = Take(group, layer, mode, doubleSided);
-                batch.Next = next;
-                return batches[next];
-            }
-
-            index = batch.Next;
+            batch = batch.Next ??= new DynamicBatch(key.Group, key.Layer, key.Mode, key.DoubleSided, key.Texture);
         }
     }
 
-    private int Take(BatchGroup group, int layer, int mode, bool doubleSided)
+    private void Touch(DynamicBatch batch)
     {
-        if (used == batches.Count)
+        if (batch.LastFrame != build)
         {
-            batches.Add(new DynamicBatch());
+            batch.LastFrame = build;
+            batch.BeginFrame();
+            active.Add(batch);
+        }
+    }
+
+    /// <summary>Forgets the batches of groups that drew nothing for a while, so they keep nothing alive.</summary>
+    private void DropStale()
+    {
+        foreach (var (key, batch) in firstPage)
+        {
+            if (build - batch.LastFrame > DropAfterBuilds)
+            {
+                stale.Add(key);
+            }
         }
 
-        batches[used].Reset(group, layer, mode, doubleSided);
-        return used++;
+        foreach (var key in stale)
+        {
+            for (var b = firstPage[key]; b != null; b = b.Next)
+            {
+                b.Clear();
+                Retired.Add(b);
+            }
+
+            firstPage.Remove(key);
+        }
+
+        stale.Clear();
     }
 }

@@ -23,7 +23,7 @@ internal sealed class ScenePass
     private readonly Dictionary<(EngineMesh, EngineMaterial), OpaqueBucket> buckets = new();
     private readonly List<OpaqueBucket> activeBuckets = new(128);
     private readonly List<StaticBatch> visibleBatches = new(64);
-    private readonly List<int> visibleMerged = new(32);
+    private readonly List<DynamicBatch> visibleMerged = new(64);
     private readonly List<TransparentItem> transparent = new(128);
     private readonly List<(EngineMesh, EngineMaterial)> staleBuckets = new();
     private uint boundTexture;
@@ -124,12 +124,13 @@ internal sealed class ScenePass
         }
 
         var merged = res.Dynamic;
-        for (var i = 0; i < merged.Count; i++)
+        var active = merged.Active;
+        for (var i = 0; i < active.Count; i++)
         {
-            var batch = merged[i];
-            if (batch.IndexCount > 0 && view.Sees(batch.Layer) && view.Frustum.Intersects(batch.Bounds))
+            var batch = active[i];
+            if (batch.Pieces > 0 && view.Sees(batch.Layer) && view.Frustum.Intersects(batch.Bounds))
             {
-                visibleMerged.Add(i);
+                visibleMerged.Add(batch);
             }
         }
 
@@ -319,8 +320,8 @@ internal sealed class ScenePass
     }
 
     /// <summary>
-    /// The batch groups' merged meshes, opaque like the buckets: in the merged shader, with each batch's textures on
-    /// units 0 and up. The single-mesh shader is bound again afterwards.
+    /// The batch groups' merged meshes, opaque like the buckets, in the merged shader: each piece's matrix comes from
+    /// the batch, the material's colour is already in the vertices. The single-mesh shader is bound again afterwards.
     /// </summary>
     private void DrawMerged(long frame, in Matrix4x4 viewProjection, in SceneLighting lighting)
     {
@@ -334,21 +335,17 @@ internal sealed class ScenePass
         shader.SetViewProjection(viewProjection);
         shader.SetScene(lighting);
         Rlgl.DisableColorBlend();
-        var unitsUsed = 1;
-        foreach (var index in visibleMerged)
+        foreach (var batch in visibleMerged)
         {
-            var batch = res.Dynamic[index];
             SetCulling(!batch.DoubleSided);
-            var textures = batch.Textures;
-            for (var t = 0; t < textures.Length; t++)
+            BindTexture(res.Textures.Get(batch.Texture, frame));
+            shader.SetMaterial(batch.Mode, Vector4.One, 0f, OpaqueCutoff);
+            shader.SetPieces(batch.Matrices);
+            if (!DynamicBatchBuffers.Draw(batch))
             {
-                Rlgl.ActiveTextureSlot(t);
-                Rlgl.EnableTexture(res.Textures.Get(textures[t], frame));
+                continue;
             }
 
-            unitsUsed = Math.Max(unitsUsed, textures.Length);
-            shader.SetMaterial(batch.Mode, Vector4.One, 0f, OpaqueCutoff);
-            res.DynamicBuffers.Draw(index, batch.IndexCount);
             DrawCalls++;
             Triangles += batch.TriangleCount;
             trianglesSinceFlush += batch.TriangleCount;
@@ -359,15 +356,6 @@ internal sealed class ScenePass
             }
         }
 
-        // Units above 0 are only ever used here; unit 0 goes back to the single-mesh path's tracking.
-        for (var t = unitsUsed - 1; t >= 1; t--)
-        {
-            Rlgl.ActiveTextureSlot(t);
-            Rlgl.DisableTexture();
-        }
-
-        Rlgl.ActiveTextureSlot(0);
-        boundTexture = uint.MaxValue;
         Rlgl.EnableColorBlend();
         res.Shader.Begin();
     }

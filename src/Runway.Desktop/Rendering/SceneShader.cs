@@ -11,7 +11,7 @@ internal sealed class SceneShader : IDisposable
     public const uint UvLocation = 1;
     public const uint NormalLocation = 2;
     public const uint ColorLocation = 3;
-    public const uint SlotLocation = 4;
+    public const uint PieceLocation = 4;
     public const int InstanceLocation = 8;
 
     public const int ModeLit = 0;
@@ -35,15 +35,13 @@ internal sealed class SceneShader : IDisposable
     private readonly int viewPosition;
     private readonly int fogColor;
     private readonly int fogRange;
-    private readonly int slots;
-    private readonly bool merged;
+    private readonly int pieceColumns;
 
-    /// <summary>The shader of single meshes, or with <paramref name="merged"/> the one of merged meshes (texture slots).</summary>
+    /// <summary>The shader of single meshes, or with <paramref name="merged"/> the one of merged meshes (matrices by piece).</summary>
     public SceneShader(bool merged = false)
     {
-        this.merged = merged;
         shader = merged
-            ? Raylib.LoadShaderFromMemory(ShaderSource.MergedVertex, ShaderSource.MergedFragment)
+            ? Raylib.LoadShaderFromMemory(ShaderSource.MergedVertex, ShaderSource.Fragment)
             : Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
         IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
@@ -55,8 +53,8 @@ internal sealed class SceneShader : IDisposable
 
         viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
         uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
-        texture0 = merged ? -1 : Raylib.GetShaderLocation(shader, "texture0");
-        slots = merged ? Raylib.GetShaderLocation(shader, "slots") : -1;
+        texture0 = Raylib.GetShaderLocation(shader, "texture0");
+        pieceColumns = merged ? Raylib.GetShaderLocation(shader, "pieceColumns") : -1;
         colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
         mode = Raylib.GetShaderLocation(shader, "mode");
         arc = Raylib.GetShaderLocation(shader, "arc");
@@ -74,26 +72,23 @@ internal sealed class SceneShader : IDisposable
 
     public bool IsValid { get; }
 
-    public unsafe void Begin()
+    public void Begin()
     {
         Rlgl.EnableShader(shader.Id);
-        if (merged)
-        {
-            // Slot i reads texture unit i.
-            var units = stackalloc int[ShaderSource.MergedTextureSlots];
-            for (var i = 0; i < ShaderSource.MergedTextureSlots; i++)
-            {
-                units[i] = i;
-            }
-
-            Rlgl.SetUniform(slots, units, GlConst.UniformInt, ShaderSource.MergedTextureSlots);
-        }
-        else
-        {
-            SetInt(texture0, 0);
-        }
-
+        SetInt(texture0, 0);
         SetUvTransform(new Vector4(0, 0, 1, 1));
+    }
+
+    /// <summary>
+    /// The merged shader's piece matrices: raylib-space model matrices in row-vector form, whose rows are the columns
+    /// the shader reads (as the instance buffer's are).
+    /// </summary>
+    public unsafe void SetPieces(ReadOnlySpan<Matrix4x4> models)
+    {
+        fixed (Matrix4x4* m = models)
+        {
+            Rlgl.SetUniform(pieceColumns, m, GlConst.UniformVec4, models.Length * 4);
+        }
     }
 
     public void End() => Rlgl.DisableShader();

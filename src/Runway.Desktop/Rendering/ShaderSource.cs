@@ -4,30 +4,29 @@ namespace Runway.Desktop;
 /// GLSL 330 of the scene shader. One program serves every material kind through <c>mode</c>, so a pass
 /// sets its scene uniforms once: 0 lit (hemisphere ambient, one wrapped key light, a soft rim, fog),
 /// 1 unlit (colour times texture), 2 radial fill (unlit, only the arc still drawn).
-/// Matrices multiply column vectors; the model matrix comes per instance. The merged variant (TEXTURE_SLOTS
-/// defined) reads vertices already in world space and picks each vertex's texture from a few bound at once.
+/// Matrices multiply column vectors; the model matrix comes per instance. The merged variant (MERGED_PIECES
+/// defined) takes it from a uniform array instead, by each vertex's piece number.
 /// </summary>
 internal static class ShaderSource
 {
-    /// <summary>Textures one merged draw can read; GL 3.3 promises 16 units to a fragment shader.</summary>
-    public const int MergedTextureSlots = 8;
+    /// <summary>Pieces of one merged draw: 4 vectors each, within the 256 vertex uniform vectors GL 3.3 promises.</summary>
+    public const int MergedPieces = 48;
 
     public const string Vertex = "#version 330\n" + VertexBody;
 
     public const string Fragment = "#version 330\n" + FragmentBody;
 
-    public static readonly string MergedVertex = $"#version 330\n#define TEXTURE_SLOTS {MergedTextureSlots}\n" + VertexBody;
-
-    public static readonly string MergedFragment = $"#version 330\n#define TEXTURE_SLOTS {MergedTextureSlots}\n" + FragmentBody;
+    public static readonly string MergedVertex = $"#version 330\n#define MERGED_PIECES {MergedPieces}\n" + VertexBody;
 
     private const string VertexBody = """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
-        #ifdef TEXTURE_SLOTS
-        layout(location = 4) in float vertexSlot;
-        flat out int fragSlot;
+        #ifdef MERGED_PIECES
+        layout(location = 4) in float vertexPiece;
+        // Each piece's model matrix as its four columns.
+        uniform vec4 pieceColumns[MERGED_PIECES * 4];
         #else
         layout(location = 8) in mat4 instanceTransform;
         #endif
@@ -43,12 +42,10 @@ internal static class ShaderSource
 
         void main()
         {
-        #ifdef TEXTURE_SLOTS
-            // Merged: positions and normals were put in world space when the mesh was baked.
-            vec4 world = vec4(vertexPosition, 1.0);
-            fragNormal = vertexNormal;
-            fragSlot = int(vertexSlot + 0.5);
-        #else
+        #ifdef MERGED_PIECES
+            int piece = int(vertexPiece + 0.5) * 4;
+            mat4 instanceTransform = mat4(pieceColumns[piece], pieceColumns[piece + 1], pieceColumns[piece + 2], pieceColumns[piece + 3]);
+        #endif
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             // Inverse transpose of rotation times scale, without an inverse: each axis over its squared length.
             vec3 c0 = instanceTransform[0].xyz;
@@ -57,7 +54,6 @@ internal static class ShaderSource
             fragNormal = c0 * (vertexNormal.x / max(dot(c0, c0), 1e-12))
                        + c1 * (vertexNormal.y / max(dot(c1, c1), 1e-12))
                        + c2 * (vertexNormal.z / max(dot(c2, c2), 1e-12));
-        #endif
             fragPosition = world.xyz;
             fragShapeCoord = vertexTexCoord;
             fragTexCoord = uvTransform.xy + vertexTexCoord * uvTransform.zw;
@@ -91,31 +87,6 @@ internal static class ShaderSource
 
         out vec4 finalColor;
 
-        #ifdef TEXTURE_SLOTS
-        uniform sampler2D slots[TEXTURE_SLOTS];
-        flat in int fragSlot;
-
-        // Constant indices only (GLSL 3.30); the gradients are taken outside the branches so mip levels match.
-        vec4 baseTexel()
-        {
-            vec2 dx = dFdx(fragTexCoord);
-            vec2 dy = dFdy(fragTexCoord);
-            if (fragSlot == 0) return textureGrad(slots[0], fragTexCoord, dx, dy);
-            if (fragSlot == 1) return textureGrad(slots[1], fragTexCoord, dx, dy);
-            if (fragSlot == 2) return textureGrad(slots[2], fragTexCoord, dx, dy);
-            if (fragSlot == 3) return textureGrad(slots[3], fragTexCoord, dx, dy);
-            if (fragSlot == 4) return textureGrad(slots[4], fragTexCoord, dx, dy);
-            if (fragSlot == 5) return textureGrad(slots[5], fragTexCoord, dx, dy);
-            if (fragSlot == 6) return textureGrad(slots[6], fragTexCoord, dx, dy);
-            return textureGrad(slots[7], fragTexCoord, dx, dy);
-        }
-        #else
-        vec4 baseTexel()
-        {
-            return texture(texture0, fragTexCoord);
-        }
-        #endif
-
         const float TAU = 6.28318530718;
 
         // Coverage of the pie slice that starts at the top of the picture and runs clockwise, with a soft edge.
@@ -133,7 +104,7 @@ internal static class ShaderSource
 
         void main()
         {
-            vec4 base = baseTexel() * fragColor * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
             if (mode == 2) base.a *= radialMask(fragShapeCoord);
             if (base.a <= alphaCutoff) discard;
             // The opaque pass cuts out, it does not blend: what stays is solid (offscreen icons need alpha 1 there).

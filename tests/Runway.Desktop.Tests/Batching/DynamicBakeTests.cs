@@ -23,18 +23,16 @@ public sealed class DynamicBakeTests : WorldTest
 
         var batch = Assert.Single(Batches());
         var world = piece.Transform.LocalToWorldMatrix;
-        var model = SpaceConvert.Matrix(world);
+        // The instanced path's matrix, so the shader places and lights the piece exactly as it did.
+        Assert.Equal(SpaceConvert.Matrix(world), Assert.Single(batch.Matrices.ToArray()));
         for (var i = 0; i < box.VertexCount; i++)
         {
             var v = batch.Vertices[i];
-            var expected = Vector3.Transform(SpaceConvert.Position(box.Vertices[i]), model);
-            Assert.True(Vector3.Distance(expected, v.Position) < 1e-4f, $"vertex {i}: {v.Position} for {expected}");
-            // Normals: the inverse transpose of the model matrix, up to length (the shader normalises).
-            Matrix4x4.Invert(model, out var inverse);
-            var normal = Vector3.Normalize(Vector3.TransformNormal(SpaceConvert.Direction(box.Normals[i]), Matrix4x4.Transpose(inverse)));
-            Assert.True(Vector3.Dot(normal, Vector3.Normalize(v.Normal)) > 0.9999f, $"normal {i}");
+            Assert.Equal(SpaceConvert.Position(box.Vertices[i]), v.Position);
+            Assert.Equal(SpaceConvert.Direction(box.Normals[i]), v.Normal);
             Assert.Equal(SpaceConvert.Uv(box.Uvs[i]), v.Uv);
             Assert.Equal(SpaceConvert.PackColor(new Color(0.5f, 0.5f, 1f, 1f)), v.Color);
+            Assert.Equal(0f, v.Piece);
         }
 
         for (var t = 0; t < box.Indices.Length; t += 3)
@@ -49,36 +47,47 @@ public sealed class DynamicBakeTests : WorldTest
     }
 
     [Fact]
-    public void Materials_that_differ_by_colour_share_a_mesh_and_textures_take_slots_up_to_eight()
+    public void Materials_apart_only_by_colour_share_a_mesh_while_texture_kind_and_culling_keep_theirs()
     {
         var root = Group("figure");
         var renderers = new List<MeshRenderer>();
-        for (var i = 0; i < 12; i++)
+        for (var i = 0; i < 6; i++)
         {
-            // Four colours on one texture, then eight more textures: nine textures in all.
-            var texture = i < 4 ? Shared : new Texture(2, 2, "tex " + i);
-            renderers.Add(Piece(root, "piece " + i, MeshBuilder.Box(Vector3.One), new Material { Color = new Color(i / 12f, 0.5f, 0.5f, 1f), MainTexture = texture }));
+            renderers.Add(Piece(root, "coloured " + i, MeshBuilder.Box(Vector3.One), new Material { Color = new Color(i / 6f, 0.5f, 0.5f, 1f), MainTexture = Shared }));
         }
 
-        renderers.Add(Piece(root, "unlit", MeshBuilder.Box(Vector3.One), new Material(MaterialKind.Unlit)));
-        renderers.Add(Piece(root, "two-sided", MeshBuilder.Box(Vector3.One), new Material { DoubleSided = true }));
+        renderers.Add(Piece(root, "white", MeshBuilder.Box(Vector3.One), new Material()));
+        renderers.Add(Piece(root, "other texture", MeshBuilder.Box(Vector3.One), new Material { MainTexture = new Texture(2, 2, "other") }));
+        renderers.Add(Piece(root, "unlit", MeshBuilder.Box(Vector3.One), new Material(MaterialKind.Unlit) { MainTexture = Shared }));
+        renderers.Add(Piece(root, "two-sided", MeshBuilder.Box(Vector3.One), new Material { DoubleSided = true, MainTexture = Shared }));
 
         batcher.Build([.. renderers]);
 
         var batches = Batches();
-        Assert.Equal(4, batches.Count);
-        var lit = batches.Where(b => b.Mode == SceneShader.ModeLit && !b.DoubleSided).ToList();
-        Assert.Equal(new[] { 8, 1 }, lit.Select(b => b.TextureCount));
+        Assert.Equal(5, batches.Count);
+        var shared = batches.Single(b => b.Texture == Shared && b.Mode == SceneShader.ModeLit && !b.DoubleSided);
+        Assert.Equal(6, shared.Pieces);
         var corners = MeshBuilder.Box(Vector3.One).VertexCount;
-        Assert.Equal(12 * corners, lit.Sum(b => b.VertexCount));
+        Assert.Equal(6 * corners, shared.VertexCount);
+        // Each vertex rides on its own piece's matrix, and carries its own colour.
+        Assert.Equal(3f, shared.Vertices[3 * corners].Piece);
+        Assert.Equal(SpaceConvert.PackColor(new Color(3 / 6f, 0.5f, 0.5f, 1f)), shared.Vertices[3 * corners].Color);
+        Assert.Single(batches, b => b.Texture == null);
         Assert.Single(batches, b => b.Mode == SceneShader.ModeUnlit);
         Assert.Single(batches, b => b.DoubleSided);
-        // Each vertex reads its own texture's slot.
-        var first = lit[0];
-        Assert.All(first.Vertices[..(4 * corners)].ToArray(), v => Assert.Equal(0f, v.Slot));
-        Assert.All(first.Vertices[(4 * corners)..(5 * corners)].ToArray(), v => Assert.Equal(1f, v.Slot));
-        Assert.Equal(Shared, first.Textures[0]);
         Assert.All(renderers, r => Assert.True(batcher.IsMerged(r)));
+    }
+
+    [Fact]
+    public void More_pieces_than_the_shader_holds_go_on_a_second_mesh()
+    {
+        var root = Group("figure");
+        var material = new Material();
+        var renderers = Enumerable.Range(0, DynamicBatch.MaxPieces + 3).Select(i => Piece(root, "bead " + i, MeshBuilder.Box(Vector3.One), material)).ToArray();
+
+        batcher.Build(renderers);
+
+        Assert.Equal(new[] { DynamicBatch.MaxPieces, 3 }, Batches().Select(b => b.Pieces));
     }
 
     [Theory]
@@ -169,12 +178,6 @@ public sealed class DynamicBakeTests : WorldTest
 
     private List<DynamicBatch> Batches()
     {
-        var list = new List<DynamicBatch>();
-        for (var i = 0; i < batcher.Count; i++)
-        {
-            list.Add(batcher[i]);
-        }
-
-        return list;
+        return batcher.Active.Where(b => b.Pieces > 0).ToList();
     }
 }

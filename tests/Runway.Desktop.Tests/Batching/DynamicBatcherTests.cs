@@ -47,7 +47,7 @@ public sealed class DynamicBatcherTests : DressedFigureTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_dressed_figure_is_merged_whole_into_at_most_two_meshes(bool dress)
+    public void A_dressed_figure_is_merged_whole_one_mesh_per_texture_and_culling(bool dress)
     {
         var figure = Figure("model", Outfit(3, dress));
         var drawn = Drawn(figure);
@@ -55,12 +55,38 @@ public sealed class DynamicBatcherTests : DressedFigureTest
         batcher.Build(Scene.DynamicRenderers);
 
         var batches = BatchesOf(figure);
-        Assert.InRange(batches.Count, 1, 2);
         Assert.All(drawn, r => Assert.True(batcher.IsMerged(r), r.GameObject.Name + " was left out"));
+        var kinds = drawn.Select(r => (r.Material!.MainTexture, r.Material.DoubleSided)).Distinct().Count();
+        Assert.Equal(kinds, batches.Count);
+        Assert.InRange(batches.Count, 1, DrawBudget);
         Assert.Equal(drawn.Sum(r => r.Mesh!.TriangleCount), batches.Sum(b => b.TriangleCount));
         Assert.Equal(drawn.Sum(r => r.Mesh!.VertexCount), batches.Sum(b => b.VertexCount));
-        var textures = drawn.Select(r => r.Material!.MainTexture).Distinct().Count();
-        Assert.Equal(textures, batches.Sum(b => b.TextureCount));
+        // Every item is coloured, not textured: far fewer materials than draws before.
+        Assert.True(drawn.Select(r => r.Material).Distinct().Count() > batches.Count);
+    }
+
+    [Fact]
+    public void Walking_refreshes_only_the_matrices_and_a_change_rebuilds_only_its_mesh()
+    {
+        var figure = Figure("model", Outfit(4, dress: false));
+        figure.anim!.SetFloat(CharacterFigure.SpeedParameter, 1.2f);
+        batcher.Build(Scene.DynamicRenderers);
+        var batches = BatchesOf(figure);
+        var rebuilds = batches.Sum(b => b.Rebuilds);
+        var hand = figure.GetComponent<CharacterRig>()!.skinLeftArmMesh!.parts[^1];
+        var skin = batches.Single(b => ReferenceEquals(b.Texture, hand.Material!.MainTexture) && !b.DoubleSided);
+        var before = skin.Matrices.ToArray();
+
+        Frame(5);
+        batcher.Build(Scene.DynamicRenderers);
+
+        Assert.Equal(rebuilds, batches.Sum(b => b.Rebuilds));
+        Assert.NotEqual(before, skin.Matrices.ToArray());
+        Assert.Contains(SpaceConvert.Matrix(hand.Transform.LocalToWorldMatrix), skin.Matrices.ToArray());
+
+        hand.Mesh = MeshBuilder.Sphere(0.05f, 6, 4);
+        batcher.Build(Scene.DynamicRenderers);
+        Assert.Equal(rebuilds + 1, batches.Sum(b => b.Rebuilds));
     }
 
     [Theory]
@@ -152,7 +178,7 @@ public sealed class DynamicBatcherTests : DressedFigureTest
         }
 
         Assert.Equal(0, allocated);
-        Assert.InRange(batcher.Count, 7, 14);
+        Assert.InRange(batcher.Active.Count, 7 * 4, 7 * DrawBudget);
     }
 
     private static List<MeshRenderer> Drawn(Character figure) =>
@@ -162,16 +188,7 @@ public sealed class DynamicBatcherTests : DressedFigureTest
     {
         var group = figure.GetComponent<BatchGroup>();
         Assert.NotNull(group);
-        var list = new List<DynamicBatch>();
-        for (var i = 0; i < batcher.Count; i++)
-        {
-            if (ReferenceEquals(batcher[i].Group, group))
-            {
-                list.Add(batcher[i]);
-            }
-        }
-
-        return list;
+        return batcher.Active.Where(b => ReferenceEquals(b.Group, group) && b.Pieces > 0).ToList();
     }
 
     /// <summary>Draws the renderer makes for this figure: its merged meshes and every piece left to draw alone.</summary>
