@@ -26,7 +26,7 @@ internal sealed class RenderResources : IDisposable
 
     public SceneShader Shader { get; }
 
-    /// <summary>The shader of merged characters: world-space vertices, several textures a draw.</summary>
+    /// <summary>The shader of merged characters: each vertex placed by its piece's matrix.</summary>
     public SceneShader MergedShader { get; }
 
     public InstanceBuffer Instances { get; }

@@ -44,14 +44,16 @@ internal sealed class SceneRenderer : IFrameRenderer
     /// <summary>Triangles of the 3D part, last frame.</summary>
     public int SceneTriangles { get; private set; }
 
-    /// <summary>CPU milliseconds the 3D part spent gathering what to draw, last frame.</summary>
+    /// <summary>CPU milliseconds the 3D part spent gathering what to draw, last frame, merging the characters included.</summary>
     public double SceneCollectMilliseconds { get; private set; }
 
     public void DrawFrame(RenderFrame scene)
     {
         frame++;
         resources.Batcher.Update(scene);
+        var merging = System.Diagnostics.Stopwatch.GetTimestamp();
         resources.MergeDynamic(scene);
+        var mergeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(merging).TotalMilliseconds;
         var cameras = scene.Cameras;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
@@ -59,7 +61,7 @@ internal sealed class SceneRenderer : IFrameRenderer
         var calls = offscreenDrawCalls;
         offscreenDrawCalls = 0;
         var triangles = 0;
-        var collect = 0.0;
+        var collect = mergeMilliseconds;
         var filtered = Antialiasing && fxaa.IsValid && width > 0 && height > 0;
         if (filtered)
         {

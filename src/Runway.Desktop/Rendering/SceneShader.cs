@@ -44,11 +44,13 @@ internal sealed class SceneShader : IDisposable
             ? Raylib.LoadShaderFromMemory(ShaderSource.MergedVertex, ShaderSource.Fragment)
             : Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
         IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsValid)
+        if (!IsValid && merged)
         {
-            Log.Error(merged
-                ? "The merged scene shader did not compile; characters will not be drawn."
-                : "The scene shader did not compile; the 3D scene will not be drawn.");
+            Log.Warning("The merged scene shader did not compile; characters are drawn piece by piece.");
+        }
+        else if (!IsValid)
+        {
+            Log.Error("The scene shader did not compile; the 3D scene will not be drawn.");
         }
 
         viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
