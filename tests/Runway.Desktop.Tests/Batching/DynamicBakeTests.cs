@@ -4,13 +4,13 @@ using Runway.Engine.Rendering;
 
 namespace Runway.Desktop.Tests.Batching;
 
-/// <summary>The baking of merged meshes on small fixtures: space, winding, colours, texture slots, what stays out.</summary>
+/// <summary>The baking of merged meshes on small fixtures: space, winding, colours, what shares a mesh, what stays out.</summary>
 public sealed class DynamicBakeTests : WorldTest
 {
     private readonly DynamicBatcher batcher = new();
 
     [Fact]
-    public void A_piece_is_baked_in_world_space_as_the_instanced_shader_would_place_and_light_it()
+    public void A_piece_keeps_its_own_space_and_rides_on_the_matrix_the_instanced_path_would_use()
     {
         var root = Group("figure");
         var box = MeshBuilder.Box(new Vector3(1f, 2f, 0.5f)).WithColor(new Color(0.5f, 1f, 1f, 1f));
