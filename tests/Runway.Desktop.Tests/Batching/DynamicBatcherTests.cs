@@ -98,9 +98,7 @@ public sealed class DynamicBatcherTests : DressedFigureTest
         var figure = Figure("model", Outfit(1, dress: false));
         batcher.Build(Scene.DynamicRenderers);
         var before = Triangles(figure);
-        var hat = figure.GetComponentInChildren<Item>() is { itemType: ItemType.Hat } h
-            ? h
-            : figure.GetComponentsInChildren<Item>().First(i => i.itemType == ItemType.Hat);
+        var hat = figure.GetComponentsInChildren<Item>().First(i => i.itemType == ItemType.Hat);
         var arm = figure.GetComponent<CharacterRig>()!.skinLeftArmMesh!;
         int hidden;
         Action show;
