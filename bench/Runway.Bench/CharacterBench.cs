@@ -71,13 +71,14 @@ public static class CharacterBench
         Console.WriteLine(
             $"  one {what}: {calls:F1} draw calls after batching (budget {DrawCallBudget}: {(calls <= DrawCallBudget ? "within" : "OVER")}), " +
             $"{triangles:F0} triangles drawn (budget {TriangleBudget}: {(triangles <= TriangleBudget ? "within" : "OVER")}); " +
-            $"frame {sample.Median - floor.Median:F3} ms over the floor's per {n}");
+            $"frame {sample.Median - floor.Median:F3} ms over the floor's per {n}, processor time {sample.CpuMs - floor.CpuMs:F3} ms over the floor's");
     }
 
     private static Sample Measure(SceneRenderer renderer, string title, bool? crowd)
     {
         var medians = new double[Runs];
         var p99s = new double[Runs];
+        var cpuMs = new double[Runs];
         var sample = default(Sample);
         for (var run = 0; run < Runs; run++)
         {
@@ -99,17 +100,24 @@ public static class CharacterBench
             var stats = new FrameStats(MeasuredFrames);
             var calls = new int[MeasuredFrames];
             var triangles = 0L;
+            var collect = 0.0;
+            // Processor time of every thread (the software rasteriser's too): the work done, less swayed by other load.
+            var process = System.Diagnostics.Process.GetCurrentProcess();
+            var cpuBefore = process.TotalProcessorTime;
             for (var i = 0; i < MeasuredFrames; i++)
             {
                 stats.Measure(() => host.Step(1f / 60f));
                 calls[i] = renderer.SceneDrawCalls;
                 triangles += renderer.SceneTriangles;
+                collect += renderer.SceneCollectMilliseconds;
             }
 
+            process.Refresh();
+            cpuMs[run] = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / MeasuredFrames;
             stats.Print($"{title}, run {run + 1}");
             (medians[run], p99s[run]) = (stats.Median, stats.P99);
             Array.Sort(calls);
-            sample = new Sample(0, 0, calls[MeasuredFrames / 2], triangles / (double)MeasuredFrames);
+            sample = new Sample(0, 0, calls[MeasuredFrames / 2], triangles / (double)MeasuredFrames, collect / MeasuredFrames);
             if (run == 0 && walkers is { Walkers.Count: > 0 } w)
             {
                 Parts(w.Walkers[0]);
@@ -118,8 +126,9 @@ public static class CharacterBench
 
         Array.Sort(medians);
         Array.Sort(p99s);
-        Console.WriteLine($"  {title}: median of medians {medians[Runs / 2]:F3} ms, median p99 {p99s[Runs / 2]:F3} ms; 3D draw calls per frame {sample.SceneCalls}, {sample.Triangles:F0} triangles per frame");
-        return sample with { Median = medians[Runs / 2], P99 = p99s[Runs / 2] };
+        Array.Sort(cpuMs);
+        Console.WriteLine($"  {title}: median of medians {medians[Runs / 2]:F3} ms, median p99 {p99s[Runs / 2]:F3} ms, processor time {cpuMs[Runs / 2]:F3} ms a frame; 3D draw calls per frame {sample.SceneCalls}, {sample.Triangles:F0} triangles per frame, {sample.CollectMs:F3} ms a frame gathering and merging on the CPU");
+        return sample with { Median = medians[Runs / 2], P99 = p99s[Runs / 2], CpuMs = cpuMs[Runs / 2] };
     }
 
     /// <summary>Why a character costs the draws it does: its drawn pieces, their meshes and their materials.</summary>
@@ -158,5 +167,5 @@ public static class CharacterBench
         return walkers;
     }
 
-    private readonly record struct Sample(double Median, double P99, int SceneCalls, double Triangles);
+    private readonly record struct Sample(double Median, double P99, int SceneCalls, double Triangles, double CollectMs, double CpuMs = 0);
 }

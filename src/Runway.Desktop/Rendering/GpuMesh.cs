@@ -87,16 +87,19 @@ internal sealed class GpuMesh : IDisposable
         chunks.Add(new GpuChunk(vao, vbo, ebo, indexCount));
     }
 
-    /// <summary>Attribute layout of <see cref="GpuVertex"/> on the bound vertex buffer, at the shader's fixed locations.</summary>
-    public static void SetVertexLayout()
+    /// <summary>
+    /// Attribute layout of <see cref="GpuVertex"/> on the bound vertex buffer, at the shader's fixed locations; a
+    /// larger stride for vertices that start the same way (<see cref="BatchVertex"/>).
+    /// </summary>
+    public static void SetVertexLayout(int stride = GpuVertex.Stride)
     {
-        Rlgl.SetVertexAttribute(SceneShader.PositionLocation, 3, GlConst.Float, false, GpuVertex.Stride, GpuVertex.PositionOffset);
+        Rlgl.SetVertexAttribute(SceneShader.PositionLocation, 3, GlConst.Float, false, stride, GpuVertex.PositionOffset);
         Rlgl.EnableVertexAttribute(SceneShader.PositionLocation);
-        Rlgl.SetVertexAttribute(SceneShader.NormalLocation, 3, GlConst.Float, false, GpuVertex.Stride, GpuVertex.NormalOffset);
+        Rlgl.SetVertexAttribute(SceneShader.NormalLocation, 3, GlConst.Float, false, stride, GpuVertex.NormalOffset);
         Rlgl.EnableVertexAttribute(SceneShader.NormalLocation);
-        Rlgl.SetVertexAttribute(SceneShader.UvLocation, 2, GlConst.Float, false, GpuVertex.Stride, GpuVertex.UvOffset);
+        Rlgl.SetVertexAttribute(SceneShader.UvLocation, 2, GlConst.Float, false, stride, GpuVertex.UvOffset);
         Rlgl.EnableVertexAttribute(SceneShader.UvLocation);
-        Rlgl.SetVertexAttribute(SceneShader.ColorLocation, 4, GlConst.UnsignedByte, true, GpuVertex.Stride, GpuVertex.ColorOffset);
+        Rlgl.SetVertexAttribute(SceneShader.ColorLocation, 4, GlConst.UnsignedByte, true, stride, GpuVertex.ColorOffset);
         Rlgl.EnableVertexAttribute(SceneShader.ColorLocation);
     }
 }

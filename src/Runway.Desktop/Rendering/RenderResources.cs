@@ -9,11 +9,13 @@ internal sealed class RenderResources : IDisposable
     public RenderResources()
     {
         Shader = new SceneShader();
+        MergedShader = new SceneShader(merged: true);
         Instances = new InstanceBuffer();
         Meshes = new MeshCache(Instances);
         Textures = new TextureCache();
         Batcher = new StaticBatcher(Instances);
         Shadows = new BlobShadows(Instances);
+        DynamicBuffers = new DynamicBatchBuffers();
         SpriteQuad = new Mesh(
             "sprite quad",
             [new Vector3(0, 0, 0), new Vector3(0, 1, 0), new Vector3(1, 1, 0), new Vector3(1, 0, 0)],
@@ -23,6 +25,9 @@ internal sealed class RenderResources : IDisposable
     }
 
     public SceneShader Shader { get; }
+
+    /// <summary>The shader of merged characters: each vertex placed by its piece's matrix.</summary>
+    public SceneShader MergedShader { get; }
 
     public InstanceBuffer Instances { get; }
 
@@ -34,8 +39,26 @@ internal sealed class RenderResources : IDisposable
 
     public BlobShadows Shadows { get; }
 
+    /// <summary>This frame's merged meshes of the batch groups (characters), CPU side.</summary>
+    public DynamicBatcher Dynamic { get; } = new();
+
+    public DynamicBatchBuffers DynamicBuffers { get; }
+
     /// <summary>A unit square in the XY plane from (0, 0) to (1, 1), seen from -Z, which sprites are drawn with.</summary>
     public Mesh SpriteQuad { get; }
+
+    /// <summary>Merges and uploads the batch groups' renderers as they are now; before any pass of a frame.</summary>
+    public void MergeDynamic(RenderFrame scene)
+    {
+        if (!MergedShader.IsValid)
+        {
+            // Left to the single-mesh path, which still draws them.
+            return;
+        }
+
+        Dynamic.Build(scene.DynamicRenderers);
+        DynamicBuffers.Upload(Dynamic);
+    }
 
     public void Sweep(long frame)
     {
@@ -46,10 +69,12 @@ internal sealed class RenderResources : IDisposable
     public void Dispose()
     {
         Shadows.Dispose();
+        DynamicBuffers.Dispose();
         Batcher.Dispose();
         Textures.Dispose();
         Meshes.Dispose();
         Instances.Dispose();
         Shader.Dispose();
+        MergedShader.Dispose();
     }
 }

@@ -23,6 +23,7 @@ internal sealed class ScenePass
     private readonly Dictionary<(EngineMesh, EngineMaterial), OpaqueBucket> buckets = new();
     private readonly List<OpaqueBucket> activeBuckets = new(128);
     private readonly List<StaticBatch> visibleBatches = new(64);
+    private readonly List<DynamicBatch> visibleMerged = new(64);
     private readonly List<TransparentItem> transparent = new(128);
     private readonly List<(EngineMesh, EngineMaterial)> staleBuckets = new();
     private uint boundTexture;
@@ -61,11 +62,14 @@ internal sealed class ScenePass
 
         Rlgl.DrawRenderBatchActive();
         BeginState();
+        var viewProjection = SpaceConvert.ViewProjection(view.View, view.Projection);
+        var lighting = Lighting(view, scene);
         res.Shader.Begin();
-        res.Shader.SetViewProjection(SpaceConvert.ViewProjection(view.View, view.Projection));
-        res.Shader.SetScene(Lighting(view, scene));
+        res.Shader.SetViewProjection(viewProjection);
+        res.Shader.SetScene(lighting);
 
         DrawOpaque(frame);
+        DrawMerged(frame, viewProjection, lighting);
         DrawShadows(frame);
         DrawTransparent(view, frame);
 
@@ -107,6 +111,7 @@ internal sealed class ScenePass
         instances.Reset();
         activeBuckets.Clear();
         visibleBatches.Clear();
+        visibleMerged.Clear();
         transparent.Clear();
         res.Shadows.Clear();
 
@@ -118,10 +123,29 @@ internal sealed class ScenePass
             }
         }
 
+        var merged = res.Dynamic;
+        var active = merged.Active;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var batch = active[i];
+            if (batch.Pieces > 0 && view.Sees(batch.Layer) && view.Frustum.Intersects(batch.Bounds))
+            {
+                visibleMerged.Add(batch);
+            }
+        }
+
         var dynamic = scene.DynamicRenderers;
         for (var i = 0; i < dynamic.Length; i++)
         {
-            CollectRenderer(dynamic[i], view, frame, scene);
+            var r = dynamic[i];
+            if (!merged.IsMerged(r))
+            {
+                CollectRenderer(r, view, frame, scene);
+            }
+            else if (r.CastsBlobShadow && view.Sees(r.GameObject.Layer))
+            {
+                res.Shadows.Add(r, scene);
+            }
         }
 
         // Static scenery is merged, except what is transparent; shadows come from both lists.
@@ -293,6 +317,47 @@ internal sealed class ScenePass
         }
 
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// The batch groups' merged meshes, opaque like the buckets, in the merged shader: each piece's matrix comes from
+    /// the batch, the material's colour is already in the vertices. The single-mesh shader is bound again afterwards.
+    /// </summary>
+    private void DrawMerged(long frame, in Matrix4x4 viewProjection, in SceneLighting lighting)
+    {
+        if (visibleMerged.Count == 0)
+        {
+            return;
+        }
+
+        var shader = res.MergedShader;
+        shader.Begin();
+        shader.SetViewProjection(viewProjection);
+        shader.SetScene(lighting);
+        Rlgl.DisableColorBlend();
+        foreach (var batch in visibleMerged)
+        {
+            SetCulling(!batch.DoubleSided);
+            BindTexture(res.Textures.Get(batch.Texture, frame));
+            shader.SetMaterial(batch.Mode, Vector4.One, 0f, OpaqueCutoff);
+            shader.SetPieces(batch.Matrices);
+            if (!DynamicBatchBuffers.Draw(batch))
+            {
+                continue;
+            }
+
+            DrawCalls++;
+            Triangles += batch.TriangleCount;
+            trianglesSinceFlush += batch.TriangleCount;
+            if (trianglesSinceFlush >= FlushEveryTriangles)
+            {
+                trianglesSinceFlush = 0;
+                GpuFlush.Flush();
+            }
+        }
+
+        Rlgl.EnableColorBlend();
+        res.Shader.Begin();
     }
 
     private void DrawShadows(long frame)

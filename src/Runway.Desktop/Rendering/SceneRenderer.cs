@@ -46,13 +46,16 @@ internal sealed class SceneRenderer : IFrameRenderer
     /// <summary>Triangles of the 3D part, last frame.</summary>
     public int SceneTriangles { get; private set; }
 
-    /// <summary>CPU milliseconds the 3D part spent gathering what to draw, last frame.</summary>
+    /// <summary>CPU milliseconds the 3D part spent gathering what to draw, last frame, merging the characters included.</summary>
     public double SceneCollectMilliseconds { get; private set; }
 
     public void DrawFrame(RenderFrame scene)
     {
         frame++;
         resources.Batcher.Update(scene);
+        var merging = System.Diagnostics.Stopwatch.GetTimestamp();
+        resources.MergeDynamic(scene);
+        var mergeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(merging).TotalMilliseconds;
         var cameras = scene.Cameras;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
@@ -60,7 +63,7 @@ internal sealed class SceneRenderer : IFrameRenderer
         var calls = offscreenDrawCalls;
         offscreenDrawCalls = 0;
         var triangles = 0;
-        var collect = 0.0;
+        var collect = mergeMilliseconds;
         // A frame that draws no 3D (a 2D screen, an empty scene) has no edges to smooth; SceneTriangles is still the last frame's.
         var filtered = FxaaPolicy.AppliesThisFrame(Antialiasing && fxaa.IsValid, width, height, SceneTriangles);
         Antialiased = filtered;
@@ -115,6 +118,7 @@ internal sealed class SceneRenderer : IFrameRenderer
         }
 
         resources.Batcher.Update(scene);
+        resources.MergeDynamic(scene);
         var ok = offscreen.Render(scene, camera, target, frame);
         offscreenDrawCalls += offscreen.DrawCalls;
         return ok;

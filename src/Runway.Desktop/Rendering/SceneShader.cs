@@ -11,6 +11,7 @@ internal sealed class SceneShader : IDisposable
     public const uint UvLocation = 1;
     public const uint NormalLocation = 2;
     public const uint ColorLocation = 3;
+    public const uint PieceLocation = 4;
     public const int InstanceLocation = 8;
 
     public const int ModeLit = 0;
@@ -34,12 +35,20 @@ internal sealed class SceneShader : IDisposable
     private readonly int viewPosition;
     private readonly int fogColor;
     private readonly int fogRange;
+    private readonly int pieceColumns;
 
-    public SceneShader()
+    /// <summary>The shader of single meshes, or with <paramref name="merged"/> the one of merged meshes (matrices by piece).</summary>
+    public SceneShader(bool merged = false)
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
+        shader = merged
+            ? Raylib.LoadShaderFromMemory(ShaderSource.MergedVertex, ShaderSource.Fragment)
+            : Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
         IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsValid)
+        if (!IsValid && merged)
+        {
+            Log.Warning("The merged scene shader did not compile; characters are drawn piece by piece.");
+        }
+        else if (!IsValid)
         {
             Log.Error("The scene shader did not compile; the 3D scene will not be drawn.");
         }
@@ -47,6 +56,7 @@ internal sealed class SceneShader : IDisposable
         viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
         uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
         texture0 = Raylib.GetShaderLocation(shader, "texture0");
+        pieceColumns = merged ? Raylib.GetShaderLocation(shader, "pieceColumns") : -1;
         colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
         mode = Raylib.GetShaderLocation(shader, "mode");
         arc = Raylib.GetShaderLocation(shader, "arc");
@@ -69,6 +79,18 @@ internal sealed class SceneShader : IDisposable
         Rlgl.EnableShader(shader.Id);
         SetInt(texture0, 0);
         SetUvTransform(new Vector4(0, 0, 1, 1));
+    }
+
+    /// <summary>
+    /// The merged shader's piece matrices: raylib-space model matrices in row-vector form, whose rows are the columns
+    /// the shader reads (as the instance buffer's are).
+    /// </summary>
+    public unsafe void SetPieces(ReadOnlySpan<Matrix4x4> models)
+    {
+        fixed (Matrix4x4* m = models)
+        {
+            Rlgl.SetUniform(pieceColumns, m, GlConst.UniformVec4, models.Length * 4);
+        }
     }
 
     public void End() => Rlgl.DisableShader();

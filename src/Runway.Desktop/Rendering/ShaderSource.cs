@@ -4,17 +4,32 @@ namespace Runway.Desktop;
 /// GLSL 330 of the scene shader. One program serves every material kind through <c>mode</c>, so a pass
 /// sets its scene uniforms once: 0 lit (hemisphere ambient, one wrapped key light, a soft rim, fog),
 /// 1 unlit (colour times texture), 2 radial fill (unlit, only the arc still drawn).
-/// Matrices multiply column vectors; the model matrix comes per instance.
+/// Matrices multiply column vectors; the model matrix comes per instance. The merged variant (MERGED_PIECES
+/// defined) takes it from a uniform array instead, by each vertex's piece number.
 /// </summary>
 internal static class ShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    /// <summary>Pieces of one merged draw: 4 vectors each, within the 256 vertex uniform vectors GL 3.3 promises.</summary>
+    public const int MergedPieces = 48;
+
+    public const string Vertex = "#version 330\n" + VertexBody;
+
+    public const string Fragment = "#version 330\n" + FragmentBody;
+
+    public static readonly string MergedVertex = $"#version 330\n#define MERGED_PIECES {MergedPieces}\n" + VertexBody;
+
+    private const string VertexBody = """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
+        #ifdef MERGED_PIECES
+        layout(location = 4) in float vertexPiece;
+        // Each piece's model matrix as its four columns.
+        uniform vec4 pieceColumns[MERGED_PIECES * 4];
+        #else
         layout(location = 8) in mat4 instanceTransform;
+        #endif
 
         uniform mat4 viewProjection;
         uniform vec4 uvTransform;
@@ -27,6 +42,10 @@ internal static class ShaderSource
 
         void main()
         {
+        #ifdef MERGED_PIECES
+            int piece = int(vertexPiece + 0.5) * 4;
+            mat4 instanceTransform = mat4(pieceColumns[piece], pieceColumns[piece + 1], pieceColumns[piece + 2], pieceColumns[piece + 3]);
+        #endif
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             // Inverse transpose of rotation times scale, without an inverse: each axis over its squared length.
             vec3 c0 = instanceTransform[0].xyz;
@@ -43,8 +62,7 @@ internal static class ShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    private const string FragmentBody = """
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;

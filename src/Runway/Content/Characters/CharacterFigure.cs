@@ -47,6 +47,8 @@ public static class CharacterFigure
         var root = new GameObject(name);
         root.SetActive(false);
         var rig = root.AddComponent<CharacterRig>();
+        // Everything the figure wears is drawn merged: a few draws a character instead of one a piece.
+        root.AddComponent<BatchGroup>();
         var body = Node("Body", root.Transform, Vector3.Zero);
         var hips = Node("Hips", body, new Vector3(0f, HipHeight, 0f));
         var spine = Node("Spine", hips, new Vector3(0f, 0.02f, 0f));
