@@ -40,6 +40,7 @@ public static class GameSceneBuilder
         var stage = new GameObject("StageZone");
         stage.Transform.SetParent(map.Transform, false);
         map.stageZone = stage.Transform;
+        Map.ShopMapBuilder.Build(map);
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
         var feeling = new GameObject("FeelingManager").AddComponent<FeelingManager>();
         new SoundBank().Fill(feeling);
