@@ -24,7 +24,6 @@ internal static class ShelfTemplate
 
     public static Shelf Build(Transform parent, ShelfSpot spot, ShopArt art)
     {
-        var info = ShelfFamilies.Of(spot.Family);
         var go = new GameObject($"Shelf {spot.Family} {spot.Index + 1}")
         {
             Tag = Shelf.ShelfTag,
@@ -55,7 +54,6 @@ internal static class ShelfTemplate
         shelf.itemHold = hold.Transform;
 
         BuildStone(shelf, go.Transform, art);
-        _ = info;
         return shelf;
     }
 
@@ -91,7 +89,8 @@ internal static class ShelfTemplate
     {
         var stone = new GameObject("SteppingStone");
         stone.Transform.SetParent(parent, false);
-        stone.Transform.LocalPosition = new Vector3(0f, 0f, ShopLayout.CircleOffset);
+        // Just over the rugs, which lie over the floor.
+        stone.Transform.LocalPosition = new Vector3(0f, 0.025f, ShopLayout.CircleOffset);
         shelf.steppingStone = stone;
         shelf.whiteCircle = art.Sprites.WhiteCircle;
         shelf.pinkCircle = art.Sprites.PinkCircle;

@@ -54,6 +54,8 @@ public static class ShopMapBuilder
             map.ShelvesOf((int)family).RemoveAll(s => s == null);
         }
 
+        WallSign(shop.Transform, "HAIR SALON", Color.FromHex("#E0407E"), new Vector3(layout.HairSeat.X, 2.45f, ShopLayout.ShopDepth - 0.2f));
+        WallSign(shop.Transform, "SKIN SALON", Color.FromHex("#2FA7C9"), new Vector3(layout.SkinCapsule.X, 2.45f, ShopLayout.ShopDepth - 0.2f));
         map.door = BuildDoor(shop.Transform, layout, art);
         shopMap.hairSeat = Point(shop.Transform, "HairSalonSeat", layout.HairSeat, 0f);
         shopMap.skinCapsule = Point(shop.Transform, "SkinSalonCapsule", layout.SkinCapsule, 180f);
@@ -84,6 +86,17 @@ public static class ShopMapBuilder
         map.startCatwalkPos = layout.StartCatwalk;
         map.performPos = layout.Perform;
         map.endCatwalkPos = layout.EndCatwalk;
+    }
+
+    /// <summary>A sign on the back wall, facing into the shop.</summary>
+    private static void WallSign(Transform parent, string text, Color accent, Vector3 at)
+    {
+        var go = new GameObject("Sign " + text);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = at;
+        var s = go.AddComponent<SpriteRenderer>();
+        s.Sprite = ShopSprites.Board(text, accent, iconWindow: false);
+        s.Size = new Vector2(3.2f, 1f);
     }
 
     private static Transform BuildDoor(Transform parent, ShopLayout layout, ShopArt art)

@@ -14,8 +14,8 @@ internal static class ShopMeshes
     public static readonly Color Cream = Color.FromHex("#FFF7F0");
     public static readonly Color WallPink = Color.FromHex("#FBD3E3");
     public static readonly Color WallTrim = Color.FromHex("#F0A0C0");
-    public static readonly Color FloorA = Color.FromHex("#FFF1F4");
-    public static readonly Color FloorB = Color.FromHex("#F7E3EC");
+    public static readonly Color FloorA = Color.FromHex("#FBE9EF");
+    public static readonly Color FloorB = Color.FromHex("#F1D7E2");
     public static readonly Color Gold = Color.FromHex("#F2C14E");
     public static readonly Color Leaf = Color.FromHex("#7FCB8E");
     public static readonly Color LeafDark = Color.FromHex("#4FA36A");
@@ -38,11 +38,17 @@ internal static class ShopMeshes
         Rect(kit, new NavFloorRect(-1.6f, -12f, 1.6f, -0.2f), Color.FromHex("#F58FB8"), 0.008f);
         Rect(kit, new NavFloorRect(-1.35f, -12f, 1.35f, -0.2f), Color.FromHex("#FFD9E8"), 0.01f);
 
+        // The salons' corners: a round rug under the chair, a glowing pad under the capsule.
+        kit.Add(MeshBuilder.Disc(2.2f, 32), Color.FromHex("#F7A8CB"), new Vector3(layout.HairSeat.X, 0.012f, layout.HairSeat.Z + 0.6f));
+        kit.Add(MeshBuilder.Disc(1.9f, 32), Color.FromHex("#FFD6E8"), new Vector3(layout.HairSeat.X, 0.014f, layout.HairSeat.Z + 0.6f));
+        kit.Add(MeshBuilder.Disc(2.2f, 32), Color.FromHex("#9EDCF0"), new Vector3(layout.SkinCapsule.X, 0.012f, layout.SkinCapsule.Z));
+        kit.Add(MeshBuilder.Disc(1.9f, 32), Color.FromHex("#D8F3FA"), new Vector3(layout.SkinCapsule.X, 0.014f, layout.SkinCapsule.Z));
+
         foreach (var rug in layout.Rugs)
         {
             var info = ShelfFamilies.Of(rug.Family);
-            Rect(kit, rug.Area, Color.Lerp(info.Rug, info.Accent, 0.25f), 0.012f);
-            Rect(kit, Grow(rug.Area, -0.16f), info.Rug, 0.014f);
+            Rect(kit, rug.Area, Color.Lerp(info.Rug, info.Accent, 0.55f), 0.012f);
+            Rect(kit, Grow(rug.Area, -0.16f), Color.Lerp(info.Rug, info.Accent, 0.22f), 0.014f);
         }
 
         return kit.Build("shop floors");
@@ -74,7 +80,7 @@ internal static class ShopMeshes
             var x = -((size.X + 0.4f) * 0.5f) + ((i + 0.5f) * w);
             var c = i % 2 == 0 ? Color.FromHex("#F0327E") : Color.White;
             kit.Add(MeshBuilder.Box(new Vector3(w, 0.08f, 0.9f)), c, new Vector3(x, 0.1f, -(size.Z * 0.5f) - 0.4f), new Vector3(-14f, 0f, 0f));
-            kit.Add(MeshBuilder.Cylinder(w * 0.5f, 0.08f, 8), c, new Vector3(x, -0.02f, -(size.Z * 0.5f) - 0.85f), new Vector3(90f, 0f, 0f));
+            kit.Add(MeshBuilder.Box(new Vector3(w, 0.22f, 0.04f)), c, new Vector3(x, -0.08f, -(size.Z * 0.5f) - 0.84f));
         }
 
         return kit.Build("shop front");

@@ -46,28 +46,34 @@ internal sealed class ShopSprites
     /// <summary>Width over height of a price tag picture, so its renderer keeps the proportions.</summary>
     public static float Aspect(Sprite sprite) => sprite.Size.X / sprite.Size.Y;
 
-    public static Sprite Sign(ShelfFamilyInfo family)
+    public static Sprite Sign(ShelfFamilyInfo family) => Board(family.Sign, family.Accent, iconWindow: true);
+
+    /// <summary>A shop sign: white letters on a rounded board of the accent colour, with a round window for a picture.</summary>
+    public static Sprite Board(string text, Color accent, bool iconWindow)
     {
         const int w = 640;
         const int h = 200;
-        var t = new Texture(w, h, "sign " + family.Sign) { FilterMode = FilterMode.Bilinear };
+        var t = new Texture(w, h, "sign " + text) { FilterMode = FilterMode.Bilinear };
         t.FillRoundedRect(4, 10, w - 8, h - 14, 44, new Color(0f, 0f, 0f, 0.18f));
         t.FillRoundedRect(0, 0, w - 8, h - 14, 44, Color.White);
-        t.FillRoundedRect(10, 10, w - 28, h - 34, 36, family.Accent);
+        t.FillRoundedRect(10, 10, w - 28, h - 34, 36, accent);
+        var left = 30;
+        if (iconWindow)
+        {
+            // A white disc on the left for the category's picture, which hangs in front of it.
+            t.FillCircle(new Vector2(100, 83), 66, Color.White);
+            t.Ring(new Vector2(100, 83), 66, 72, Color.Lerp(accent, Color.White, 0.5f));
+            left = 200;
+        }
 
-        // A white disc on the left for the category's picture, which hangs in front of it.
-        t.FillCircle(new Vector2(100, 83), 66, Color.White);
-        t.Ring(new Vector2(100, 83), 66, 72, Color.Lerp(family.Accent, Color.White, 0.5f));
-
-        var text = family.Sign;
-        var room = w - 210 - 30;
+        var room = w - left - 40;
         var cell = Math.Clamp(room / Math.Max(1, PixelFont.Measure(text, 1)), 5, 12);
         var width = PixelFont.Measure(text, cell);
-        var x = 200 + ((room - width) / 2);
+        var x = left + ((room - width) / 2);
         var y = 83 - (PixelFont.Rows * cell / 2);
-        PixelFont.Draw(t, text, x + 3, y + 4, cell, Color.Lerp(family.Accent, Color.Black, 0.45f));
+        PixelFont.Draw(t, text, x + 3, y + 4, cell, Color.Lerp(accent, Color.Black, 0.45f));
         PixelFont.Draw(t, text, x, y, cell, Color.White);
-        return new Sprite(t, "sign " + family.Sign);
+        return new Sprite(t, "sign " + text);
     }
 
     private static Texture NewCircleTexture(string name) => new(CircleSize, CircleSize, name) { FilterMode = FilterMode.Bilinear };
