@@ -236,8 +236,8 @@ public sealed class ShopLayout
         // Plaza: planters and benches along its edges, lamps at its corners; the wander area stays open.
         Block("Planter Plaza West", BlockKind.Planter, new Vector3(-13.2f, 0f, -3f), new Vector3(1.3f, 0.75f, 1.3f));
         Block("Planter Plaza East", BlockKind.Planter, new Vector3(13.2f, 0f, -3f), new Vector3(1.3f, 0.75f, 1.3f));
-        Block("Planter Door West", BlockKind.Planter, new Vector3(-4.6f, 0f, -1.2f), new Vector3(1.3f, 0.75f, 1.3f));
-        Block("Planter Door East", BlockKind.Planter, new Vector3(4.6f, 0f, -1.2f), new Vector3(1.3f, 0.75f, 1.3f));
+        Block("Planter Door West", BlockKind.Planter, new Vector3(-4.8f, 0f, -0.8f), new Vector3(1.3f, 0.75f, 1.3f));
+        Block("Planter Door East", BlockKind.Planter, new Vector3(4.8f, 0f, -0.8f), new Vector3(1.3f, 0.75f, 1.3f));
         Block("Bench Plaza East", BlockKind.Bench, new Vector3(12.8f, 0f, -10f), new Vector3(0.7f, 0.5f, 2.6f));
         Block("Bench Plaza South", BlockKind.Bench, new Vector3(8f, 0f, -16.2f), new Vector3(2.6f, 0.5f, 0.7f));
         Block("Lamp Plaza West", BlockKind.LampPost, new Vector3(-13.8f, 0f, -15.8f), new Vector3(0.35f, 3.6f, 0.35f));

@@ -119,8 +119,7 @@ internal static class ShopMeshes
         const float d = ShopLayout.ShelfDepth;
         const float h = ShopLayout.CounterHeight;
         var kit = new ModelKit();
-        kit.Add(MeshBuilder.Box(new Vector3(w - 0.06f, 0.1f, d - 0.08f)), Color.Lerp(family.Accent, Color.Black, 0.2f), new Vector3(0f, 0.05f, 0f));
-        kit.Add(MeshBuilder.Box(new Vector3(w, h - 0.14f, d)), Cream, new Vector3(0f, 0.1f + ((h - 0.14f) * 0.5f), 0f));
+        kit.Add(MeshBuilder.Box(new Vector3(w, h - 0.05f, d)), Cream, new Vector3(0f, (h - 0.05f) * 0.5f, 0f));
         kit.Add(MeshBuilder.Box(new Vector3(w + 0.04f, 0.05f, d + 0.04f)), Color.Lerp(family.Rug, family.Accent, 0.35f), new Vector3(0f, h - 0.025f, 0f));
         kit.Add(MeshBuilder.Box(new Vector3(w - 0.2f, 0.09f, 0.02f)), family.Accent, new Vector3(0f, h - 0.2f, (d * 0.5f) + 0.005f));
         return kit.Build("counter " + family.Sign);
@@ -132,7 +131,7 @@ internal static class ShopMeshes
         const float w = ShopLayout.ShelfWidth;
         const float h = ShopLayout.PanelHeight;
         var outline = new List<Vector2>();
-        const int round = 6;
+        const int round = 3;
         var r = 0.28f;
         outline.Add(new Vector2(-w * 0.5f, 0f));
         outline.Add(new Vector2(w * 0.5f, 0f));
@@ -150,7 +149,6 @@ internal static class ShopMeshes
 
         var kit = new ModelKit();
         kit.Add(MeshBuilder.Extrude(outline, 0.06f), Color.Lerp(family.Rug, family.Accent, 0.2f), new Vector3(0f, ShopLayout.CounterHeight, -(ShopLayout.ShelfDepth * 0.5f) + 0.05f));
-        kit.Add(MeshBuilder.Sphere(0.06f, 8, 4), family.Accent, new Vector3(0f, ShopLayout.CounterHeight + h - 0.02f, -(ShopLayout.ShelfDepth * 0.5f) + 0.05f));
         return kit.Build("panel " + family.Sign);
     }
 
