@@ -154,6 +154,9 @@ public class MapLayoutTests : ShopTest
     public void ARealSetUpStocks116ShelvesThatSuitTheTheme(ThemePool theme)
     {
         Map.currentTheme = new ThemeData { theme = theme };
+        Map.door!.LocalPosition = new Vector3(-1.275f, 4f, 0f);
+        Map.stageZone!.GameObject.SetActive(true);
+        Map.shopZone!.SetActive(false);
         Stock();
 
         var stocked = AllShelves.Where(s => s.itemPrefab != null).ToList();
@@ -172,8 +175,10 @@ public class MapLayoutTests : ShopTest
 
         Assert.DoesNotContain(stocked, s => s.itemPrefab!.itemType == ItemType.Hair && s.itemPrefab.hairType == HairType.Hair2);
         Assert.Contains(LogLines, l => l.Text.StartsWith("skirttt: ", StringComparison.Ordinal) && l.Text.EndsWith(theme.ToString(), StringComparison.Ordinal));
-        Assert.False(Map.stageZone!.GameObject.ActiveSelf);
+        Assert.False(Map.stageZone.GameObject.ActiveSelf);
         Assert.False(Map.ceremonyZone!.ActiveSelf);
+        Assert.True(Map.shopZone.ActiveSelf);
+        Assert.Equal(MapManager.DoorClosed, Map.door.LocalPosition);
     }
 
     private static int ItemValue(Item item) => item.itemType switch
