@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Runway.Content.Map;
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
 using Runway.Engine.Hosting;
@@ -21,22 +22,18 @@ public static class LevelBench
     {
         using var host = new GameHost(new HeadlessPlatform(), seed: 3);
         Log.ToConsole = false;
-        var obstacles = NavigationBench.ShopObstacles();
-        var grid = NavMesh.Bake(new NavBakeSettings(new NavFloorRect(-20f, -15f, 20f, 15f)), obstacles);
+        var shop = NavigationBench.Shop;
+        var grid = NavMesh.Bake(shop.BakeSettings(), shop.Obstacles());
 
+        // The shelves' trigger circles where the map puts them.
         var triggers = 0;
-        foreach (var o in obstacles)
+        foreach (var spot in shop.Shelves)
         {
-            if (triggers == 116 || o.HalfExtents.X > 1f || o.HalfExtents.Z > 1f)
-            {
-                continue;
-            }
-
             var circle = new GameObject("shelf circle");
-            circle.Transform.Position = o.Center + new Vector3(0, -1f, -0.9f);
+            circle.Transform.Position = ShopLayout.CircleOf(spot) + new Vector3(0f, 0.3f, 0f);
             var c = circle.AddComponent<SphereCollider>();
             c.IsTrigger = true;
-            c.Radius = 0.6f;
+            c.Radius = 0.22f;
             circle.AddComponent<ShelfCounter>();
             triggers++;
         }
@@ -48,7 +45,7 @@ public static class LevelBench
             shoppers.Add(Body("shopper", AgentBench.RandomWalkable(grid, random)).AddComponent<NavMeshAgent>());
         }
 
-        var player = Body("player", Vector3.Zero);
+        var player = Body("player", shop.InitPos);
 
         var frame = 0;
         void Step()
@@ -63,7 +60,8 @@ public static class LevelBench
             }
 
             var t = frame / 60f;
-            player.Transform.Position = new Vector3(MathF.Sin(t * 0.3f) * 15f, 0f, -13.5f);
+            // Up and down the first aisle's walkway, past both rows of circles.
+            player.Transform.Position = new Vector3(-4.9f - 5.5f - (MathF.Sin(t * 0.3f) * 5.5f), 0f, 5f);
             host.Step(1f / 60f);
         }
 
