@@ -14,8 +14,8 @@ internal static class ShopMeshes
     public static readonly Color Cream = Color.FromHex("#FFF7F0");
     public static readonly Color WallPink = Color.FromHex("#FBD3E3");
     public static readonly Color WallTrim = Color.FromHex("#F0A0C0");
-    public static readonly Color FloorA = Color.FromHex("#FBE9EF");
-    public static readonly Color FloorB = Color.FromHex("#F1D7E2");
+    public static readonly Color FloorA = Color.FromHex("#F5DCE6");
+    public static readonly Color FloorB = Color.FromHex("#EAC8D7");
     public static readonly Color Gold = Color.FromHex("#F2C14E");
     public static readonly Color Leaf = Color.FromHex("#7FCB8E");
     public static readonly Color LeafDark = Color.FromHex("#4FA36A");
@@ -25,13 +25,13 @@ internal static class ShopMeshes
     {
         var kit = new ModelKit();
         Tiles(kit, layout.ShopFloor, 1f, FloorA, FloorB, 0f);
-        Tiles(kit, layout.Plaza, 1.5f, Color.FromHex("#E9E4F2"), Color.FromHex("#DCD5EA"), 0f);
+        Tiles(kit, layout.Plaza, 1.5f, Color.FromHex("#DDD3EF"), Color.FromHex("#CBBFE6"), 0f);
         kit.Add(MeshBuilder.Plane(layout.Doorway.Width, layout.Doorway.Depth), Color.FromHex("#F5C6D8"), new Vector3(0f, 0.002f, 0f));
 
         // The boulevard: a cream runner with pink borders from the door to the back wall.
         var floor = layout.ShopFloor;
         var runner = new NavFloorRect(-ShopLayout.BoulevardHalfWidth + 0.6f, floor.MinZ, ShopLayout.BoulevardHalfWidth - 0.6f, floor.MaxZ);
-        Rect(kit, Grow(runner, 0.18f), Color.FromHex("#F58FB8"), 0.008f);
+        Rect(kit, Grow(runner, 0.3f), Color.FromHex("#F06BA8"), 0.008f);
         Rect(kit, runner, Color.FromHex("#FFFDF6"), 0.01f);
 
         // The plaza's welcome carpet from the start to the door.
@@ -47,8 +47,8 @@ internal static class ShopMeshes
         foreach (var rug in layout.Rugs)
         {
             var info = ShelfFamilies.Of(rug.Family);
-            Rect(kit, rug.Area, Color.Lerp(info.Rug, info.Accent, 0.55f), 0.012f);
-            Rect(kit, Grow(rug.Area, -0.16f), Color.Lerp(info.Rug, info.Accent, 0.22f), 0.014f);
+            Rect(kit, rug.Area, Color.Lerp(info.Rug, info.Accent, 0.6f), 0.012f);
+            Rect(kit, Grow(rug.Area, -0.16f), Color.Lerp(info.Rug, info.Accent, 0.32f), 0.014f);
         }
 
         return kit.Build("shop floors");
