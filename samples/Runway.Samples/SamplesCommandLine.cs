@@ -42,7 +42,7 @@ internal static class SamplesCommandLine
     /// <summary><c>shop [VIEW]</c>: the shop map stocked for a theme, from one of a few cameras.</summary>
     private static Command ShopCommand()
     {
-        var view = new Argument<string>("VIEW") { Description = "top, plaza, aisle, boulevard or salons.", DefaultValueFactory = _ => "top" };
+        var view = new Argument<string>("VIEW") { Description = "top, plaza, aisle, boulevard, salons or take.", DefaultValueFactory = _ => "top" };
         var theme = new Option<ThemePool?>("--theme") { Description = "The theme the shelves are stocked for (default Summer)." };
         return Sample("shop", "The shop map, stocked for a theme, seen from above, the plaza, an aisle, the boulevard or the salons.", result =>
         {

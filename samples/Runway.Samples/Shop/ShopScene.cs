@@ -17,7 +17,7 @@ namespace Runway.Samples;
 /// </summary>
 internal static class ShopScene
 {
-    public static readonly string[] Views = ["top", "plaza", "aisle", "boulevard", "salons"];
+    public static readonly string[] Views = ["top", "plaza", "aisle", "boulevard", "salons", "take"];
 
     public static void Load(string view, ThemePool theme, Func<(int DrawCalls, int Triangles)>? stats = null)
     {
@@ -69,7 +69,7 @@ internal sealed class ShopSampleDriver : Behaviour
         map.CheckAllCircle();
 
         // One take half done, to see the arc.
-        var shelf = map.dressShelfList[1];
+        var shelf = map.dressShelfList[10];
         shelf.steppingStone!.SetActive(true);
         shelf.activeCircle!.Enabled = true;
         shelf.radialMat!.SetFloat(Material.ArcProperty, 200f);
@@ -105,11 +105,22 @@ internal sealed class ShopSampleDriver : Behaviour
                 t.LookAt(map.initPos.Position + new Vector3(0f, 1.4f, 4f));
                 break;
             case "aisle":
-                figure.Transform.Position = new Vector3(-8f, 0f, 5.0f);
-                figure.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
+                figure.Transform.Position = map.dressShelfList[11].steppingStone!.Transform.Position with { Y = 0f };
+                figure.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
                 t.Position = new Vector3(-4.6f, 3.2f, 5.4f);
                 t.LookAt(new Vector3(-9.5f, 0.9f, 5.0f));
                 break;
+            case "take":
+                {
+                    // Behind a player standing on a circle whose arc is half gone.
+                    var stone = map.dressShelfList[10].steppingStone!.Transform.Position with { Y = 0f };
+                    figure.Transform.Position = stone + new Vector3(0.6f, 0f, 0.9f);
+                    figure.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+                    t.Position = stone + new Vector3(0.8f, 2.8f, 3.6f);
+                    t.LookAt(stone + new Vector3(0f, 0.5f, -0.6f));
+                    break;
+                }
+
             case "boulevard":
                 figure.Transform.Position = new Vector3(0.5f, 0f, 4f);
                 t.Position = new Vector3(0.5f, 3.4f, -0.2f);
