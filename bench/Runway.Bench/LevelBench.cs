@@ -46,6 +46,7 @@ public static class LevelBench
         }
 
         var player = Body("player", shop.InitPos);
+        var tour = new Tour(shop.TourRoute());
 
         var frame = 0;
         void Step()
@@ -59,9 +60,8 @@ public static class LevelBench
                 }
             }
 
-            var t = frame / 60f;
-            // Up and down the first aisle's walkway, past both rows of circles.
-            player.Transform.Position = new Vector3(-4.9f - 5.5f - (MathF.Sin(t * 0.3f) * 5.5f), 0f, 5f);
+            // The player walks the map's tour past every shelf, at the player's 4 m/s.
+            player.Transform.Position = tour.At(frame * 4f / 60f);
             host.Step(1f / 60f);
         }
 
@@ -91,6 +91,42 @@ public static class LevelBench
         capsule.Center = new Vector3(0, 0.8f, 0);
         go.AddComponent<Rigidbody>();
         return go;
+    }
+
+    /// <summary>A point a given distance along a closed walk.</summary>
+    private sealed class Tour(List<Vector3> points)
+    {
+        private readonly float length = Length(points);
+
+        public Vector3 At(float distance)
+        {
+            distance %= length;
+            for (var i = 0; i < points.Count; i++)
+            {
+                var a = points[i];
+                var b = points[(i + 1) % points.Count];
+                var d = Vector3.Distance(a, b);
+                if (distance <= d)
+                {
+                    return d < 1e-4f ? a : Vector3.Lerp(a, b, distance / d);
+                }
+
+                distance -= d;
+            }
+
+            return points[0];
+        }
+
+        private static float Length(List<Vector3> points)
+        {
+            var total = 0f;
+            for (var i = 0; i < points.Count; i++)
+            {
+                total += Vector3.Distance(points[i], points[(i + 1) % points.Count]);
+            }
+
+            return total;
+        }
     }
 
     private sealed class ShelfCounter : Behaviour

@@ -98,6 +98,22 @@ public class MapLayoutTests : ShopTest
     }
 
     [Fact]
+    public void TheTourWalksOpenFloorPastEveryShelf()
+    {
+        var grid = NavMesh.Grid!;
+        var route = Layout.TourRoute();
+        Assert.All(route, p => Assert.True(grid.IsWalkable(p) && grid.AreConnected(route[0], p), $"{p} is not on open floor"));
+
+        // Every circle lies within two metres of some leg of the walk.
+        foreach (var spot in Layout.Shelves)
+        {
+            var c = ShopLayout.CircleOf(spot);
+            var nearest = Enumerable.Range(0, route.Count - 1).Min(i => DistanceToSegment(c, route[i], route[i + 1]));
+            Assert.True(nearest < 2f, $"{spot.Family} {spot.Index}: {nearest} from the walk");
+        }
+    }
+
+    [Fact]
     public void TheWanderAreaIsOpenPlazaAndTheStartFacesTheDoor()
     {
         var grid = NavMesh.Grid!;
@@ -195,6 +211,14 @@ public class MapLayoutTests : ShopTest
         ItemType.Wing => (int)item.wingType,
         _ => (int)item.neckType,
     };
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        var t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(ap, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(ap, ab * t);
+    }
 
     private static void AssertFootprint(NavObstacle obstacle, Bounds collider)
     {

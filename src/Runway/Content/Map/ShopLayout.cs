@@ -167,6 +167,30 @@ public sealed class ShopLayout
 
     public NavBakeSettings BakeSettings() => new(Floors);
 
+    /// <summary>
+    /// A walk past every shelf: from the start through the door, then up the boulevard, into each walkway between the
+    /// gondolas (west side, then east) to its far end and back out. For benches and play-throughs.
+    /// </summary>
+    public List<Vector3> TourRoute()
+    {
+        var route = new List<Vector3> { InitPos, new(0f, 0f, -1.5f), new(0f, 0f, 1.2f) };
+        foreach (var side in new[] { -1f, 1f })
+        {
+            for (var row = 0; row <= West.Length; row++)
+            {
+                // Walkways: along the front wall, between each pair of gondolas, and behind the last one.
+                var z = row == 0 ? FirstGondolaZ - 1.75f : FirstGondolaZ + ((row - 0.5f) * GondolaPitch);
+                var far = row == West.Length ? 12.5f : 17.5f;
+                route.Add(new Vector3(side * 2f, 0f, z));
+                route.Add(new Vector3(side * far, 0f, z));
+                route.Add(new Vector3(side * 2f, 0f, z));
+            }
+        }
+
+        route.Add(new Vector3(0f, 0f, 1.2f));
+        return route;
+    }
+
     public int CountOf(ShelfFamily family)
     {
         var n = 0;
