@@ -53,7 +53,7 @@ internal static class SamplesCommandLine
                 return null;
             }
 
-            return _ => ShopScene.Load(name, result.GetValue(theme) ?? ThemePool.Summer);
+            return renderer => ShopScene.Load(name, result.GetValue(theme) ?? ThemePool.Summer, () => (renderer.SceneDrawCalls, renderer.SceneTriangles));
         }, [view], [theme]);
     }
 

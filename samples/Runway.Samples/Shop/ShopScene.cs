@@ -19,13 +19,13 @@ internal static class ShopScene
 {
     public static readonly string[] Views = ["top", "plaza", "aisle", "boulevard", "salons", "take"];
 
-    public static void Load(string view, ThemePool theme)
+    public static void Load(string view, ThemePool theme, Func<(int DrawCalls, int Triangles)>? stats = null)
     {
-        SceneManager.Register(0, "shop", () => Build(view, theme));
+        SceneManager.Register(0, "shop", () => Build(view, theme, stats));
         SceneManager.LoadScene(0);
     }
 
-    private static void Build(string view, ThemePool theme)
+    private static void Build(string view, ThemePool theme, Func<(int DrawCalls, int Triangles)>? stats)
     {
         var root = new GameObject("shop sample");
         FigureStudio.Light(root, Color.FromHex("#FDE4EE"));
@@ -41,6 +41,7 @@ internal static class ShopScene
         driver.view = view;
         driver.theme = theme;
         driver.cam = cam;
+        driver.stats = stats;
     }
 }
 
@@ -50,6 +51,7 @@ internal sealed class ShopSampleDriver : Behaviour
     public string view = "top";
     public ThemePool theme;
     public Camera? cam;
+    public Func<(int DrawCalls, int Triangles)>? stats;
 
     protected override void Start() => StartCoroutine(Run());
 
@@ -71,6 +73,24 @@ internal sealed class ShopSampleDriver : Behaviour
         shelf.steppingStone!.SetActive(true);
         shelf.activeCircle!.Enabled = true;
         shelf.radialMat!.SetFloat(Material.ArcProperty, 200f);
+
+        // A moment for the static batches and icons to settle, then what a frame of this view costs.
+        for (var i = 0; i < 30; i++)
+        {
+            yield return null;
+        }
+
+        if (stats != null)
+        {
+            var (calls, triangles) = stats();
+            var stocked = 0;
+            for (var f = 0; f < 14; f++)
+            {
+                stocked += map.ShelvesOf(f).Count(s => s.itemPrefab != null);
+            }
+
+            Console.WriteLine($"shop {view}: {stocked} shelves stocked, {calls} scene draw calls, {triangles} triangles");
+        }
     }
 
     private void Place(MapManager map)
