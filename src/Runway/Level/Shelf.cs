@@ -54,6 +54,9 @@ public sealed class Shelf : Behaviour
     public SpriteRenderer? priceTag;
     public Func<int, Sprite?>? priceArt;
 
+    /// <summary>Told of each new decoration copy once it is in place (the map uses it to merge what never moves).</summary>
+    public Action<GameObject>? decoPlaced;
+
     public Currency currency;
     public int price;
 
@@ -77,6 +80,7 @@ public sealed class Shelf : Behaviour
             copy.Transform.SetParent(itemHold, true);
             copy.Transform.LocalRotation = Quaternion.Identity;
             copy.Transform.LocalPosition = Vector3.Zero;
+            decoPlaced?.Invoke(copy);
         }
 
         this.currency = currency;

@@ -52,6 +52,7 @@ internal static class ShelfTemplate
         hold.Transform.SetParent(go.Transform, false);
         hold.Transform.LocalPosition = new Vector3(0f, ShopLayout.CounterHeight, 0.04f);
         shelf.itemHold = hold.Transform;
+        shelf.decoPlaced = art.SettleDeco;
 
         BuildStone(shelf, go.Transform, art);
         return shelf;

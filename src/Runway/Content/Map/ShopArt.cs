@@ -27,6 +27,11 @@ internal sealed class ShopArt
 
     public Material Glass { get; } = new(MaterialKind.Transparent, "capsule glass") { Color = new Color(0.62f, 0.92f, 1f, 0.35f) };
 
+    /// <summary>Shared by the plain parts of the shelves' item decorations, so they merge like the rest of the shop.</summary>
+    public Material Decos { get; } = new(MaterialKind.Lit, "shelf decos");
+
+    public Material DecosDoubleSided { get; } = new(MaterialKind.Lit, "shelf decos double") { DoubleSided = true };
+
     /// <summary>Each shelf takes its own copy: the arc is per shelf.</summary>
     public Material RadialTemplate { get; }
 
@@ -35,6 +40,25 @@ internal sealed class ShopArt
     public Mesh Counter(ShelfFamily family) => Cached(counters, family, f => ShopMeshes.Counter(ShelfFamilies.Of(f)));
 
     public Mesh Panel(ShelfFamily family) => Cached(panels, family, f => ShopMeshes.Panel(ShelfFamilies.Of(f)));
+
+    /// <summary>
+    /// A stocked decoration stands still until the next set-up, so its plainly coloured parts (colours in the
+    /// vertices, no picture) join the static batches; textured parts, such as faces, keep their own material.
+    /// </summary>
+    public void SettleDeco(GameObject copy)
+    {
+        foreach (var r in copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var m = r.Material;
+            if (m is not { Kind: MaterialKind.Lit, MainTexture: null, Transparent: false } || m.Color != Color.White || m.Textures.Count != 0)
+            {
+                continue;
+            }
+
+            r.Material = m.DoubleSided ? DecosDoubleSided : Decos;
+            r.IsStatic = true;
+        }
+    }
 
     /// <summary>The category's picture for a sign: the first catalog item of the family, or none before the catalog loads.</summary>
     public static Sprite? FamilyIcon(ShelfFamilyInfo family)
