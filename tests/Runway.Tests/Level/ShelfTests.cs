@@ -70,7 +70,9 @@ public class ShelfTests : ShopTest
         var record = Record(ItemType.Skirt, _ => true);
         Shelf.Setup(record.GetItem()!, record.GetDeco()!, Currency.COIN, 100);
         Shelf.steppingStone!.SetActive(false);
-        var player = Player(Circle(Shelf));
+
+        // A bare body: the player's own take at 1.4 s would refresh the badge before the arc does.
+        var player = PlayerBody(Circle(Shelf));
 
         Frame();
         Assert.True(Shelf.steppingStone.ActiveSelf);
@@ -103,8 +105,8 @@ public class ShelfTests : ShopTest
     {
         var record = Record(ItemType.Skirt, _ => true);
         Shelf.Setup(record.GetItem()!, record.GetDeco()!, Currency.FREE, 0);
-        var other = Player(Circle(Shelf));
-        other.GameObject.Tag = "Enemy";
+        var other = PlayerBody(Circle(Shelf));
+        other.Tag = "Enemy";
 
         Frame(30);
         Assert.False(Shelf.activeCircle!.Enabled);

@@ -49,6 +49,19 @@ public abstract class ShopTest : WearTest
         PumpUntil(() => done, "the set-up");
     }
 
+    /// <summary>A body tagged as the player, without the player's own take logic: what a shelf alone reacts to.</summary>
+    protected GameObject PlayerBody(Vector3 at)
+    {
+        var go = new GameObject("player body") { Tag = PlayerController.PlayerTag };
+        go.Transform.Position = at;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.6f;
+        capsule.Center = new Vector3(0f, 0.8f, 0f);
+        go.AddComponent<Rigidbody>();
+        return go;
+    }
+
     /// <summary>A player body standing at a point: a capsule with a body, tagged as the player, with its circle image.</summary>
     protected PlayerController Player(Vector3 at)
     {
