@@ -31,7 +31,7 @@ public static class AgentBench
         using var host = new GameHost(new HeadlessPlatform(), seed: 1);
         Log.ToConsole = false;
         var obstacles = NavigationBench.ShopObstacles();
-        var grid = NavMesh.Bake(new NavBakeSettings(new NavFloorRect(-20f, -15f, 20f, 15f)), obstacles);
+        var grid = NavMesh.Bake(NavigationBench.ShopFloor(), obstacles);
         var driver = new Driver(host, grid, staggered);
 
         // Long enough for the JIT to settle on the hot methods.
@@ -115,8 +115,8 @@ public static class AgentBench
     {
         while (true)
         {
-            var p = new Vector3(random.NextSingle() * 40f - 20f, 0f, random.NextSingle() * 30f - 15f);
-            if (grid.IsWalkable(p) && grid.AreConnected(p, Vector3.Zero))
+            var p = NavigationBench.RandomPoint(random);
+            if (grid.IsWalkable(p) && grid.AreConnected(p, NavigationBench.Shop.InitPos))
             {
                 return p;
             }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Runway.Content.Map;
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
 using Runway.Engine.Hosting;
@@ -21,22 +22,18 @@ public static class LevelBench
     {
         using var host = new GameHost(new HeadlessPlatform(), seed: 3);
         Log.ToConsole = false;
-        var obstacles = NavigationBench.ShopObstacles();
-        var grid = NavMesh.Bake(new NavBakeSettings(new NavFloorRect(-20f, -15f, 20f, 15f)), obstacles);
+        var shop = NavigationBench.Shop;
+        var grid = NavMesh.Bake(shop.BakeSettings(), shop.Obstacles());
 
+        // The shelves' trigger circles where the map puts them.
         var triggers = 0;
-        foreach (var o in obstacles)
+        foreach (var spot in shop.Shelves)
         {
-            if (triggers == 116 || o.HalfExtents.X > 1f || o.HalfExtents.Z > 1f)
-            {
-                continue;
-            }
-
             var circle = new GameObject("shelf circle");
-            circle.Transform.Position = o.Center + new Vector3(0, -1f, -0.9f);
+            circle.Transform.Position = ShopLayout.CircleOf(spot) + new Vector3(0f, 0.3f, 0f);
             var c = circle.AddComponent<SphereCollider>();
             c.IsTrigger = true;
-            c.Radius = 0.6f;
+            c.Radius = 0.22f;
             circle.AddComponent<ShelfCounter>();
             triggers++;
         }
@@ -48,7 +45,8 @@ public static class LevelBench
             shoppers.Add(Body("shopper", AgentBench.RandomWalkable(grid, random)).AddComponent<NavMeshAgent>());
         }
 
-        var player = Body("player", Vector3.Zero);
+        var player = Body("player", shop.InitPos);
+        var tour = new Tour(shop.TourRoute());
 
         var frame = 0;
         void Step()
@@ -62,8 +60,8 @@ public static class LevelBench
                 }
             }
 
-            var t = frame / 60f;
-            player.Transform.Position = new Vector3(MathF.Sin(t * 0.3f) * 15f, 0f, -13.5f);
+            // The player walks the map's tour past every shelf, at the player's 4 m/s.
+            player.Transform.Position = tour.At(frame * 4f / 60f);
             host.Step(1f / 60f);
         }
 
@@ -93,6 +91,42 @@ public static class LevelBench
         capsule.Center = new Vector3(0, 0.8f, 0);
         go.AddComponent<Rigidbody>();
         return go;
+    }
+
+    /// <summary>A point a given distance along a closed walk.</summary>
+    private sealed class Tour(List<Vector3> points)
+    {
+        private readonly float length = Length(points);
+
+        public Vector3 At(float distance)
+        {
+            distance %= length;
+            for (var i = 0; i < points.Count; i++)
+            {
+                var a = points[i];
+                var b = points[(i + 1) % points.Count];
+                var d = Vector3.Distance(a, b);
+                if (distance <= d)
+                {
+                    return d < 1e-4f ? a : Vector3.Lerp(a, b, distance / d);
+                }
+
+                distance -= d;
+            }
+
+            return points[0];
+        }
+
+        private static float Length(List<Vector3> points)
+        {
+            var total = 0f;
+            for (var i = 0; i < points.Count; i++)
+            {
+                total += Vector3.Distance(points[i], points[(i + 1) % points.Count]);
+            }
+
+            return total;
+        }
     }
 
     private sealed class ShelfCounter : Behaviour

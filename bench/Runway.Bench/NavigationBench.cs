@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using Runway.Content.Map;
 using Runway.Engine.Navigation;
 
 namespace Runway.Bench;
 
 /// <summary>
-/// Walk grid and path finding in a 40 x 30 shop full of shelves: bake time, single queries, bursts of
+/// Walk grid and path finding on the game's shop map (40 x 30 with 116 shelves, and its plaza): bake time, single queries, bursts of
 /// 24 queries, and 24 agents replanning every 2 seconds at 60 frames per second.
 /// </summary>
 public static class NavigationBench
@@ -21,11 +22,11 @@ public static class NavigationBench
     {
         Console.WriteLine("== Navigation ==");
         var obstacles = ShopObstacles();
-        var settings = new NavBakeSettings(new NavFloorRect(-20f, -15f, 20f, 15f));
+        var settings = ShopFloor();
         var grid = NavGrid.Bake(settings, obstacles);
         double bakeMs = TimeBake(settings, obstacles);
         Console.WriteLine(
-            $"shop: {obstacles.Count} obstacles, grid {grid.Width}x{grid.Height} ({grid.CellCount} cells, " +
+            $"shop map: {obstacles.Count} obstacles, grid {grid.Width}x{grid.Height} ({grid.CellCount} cells, " +
             $"{grid.WalkableCellCount} walkable, {grid.RegionCount} regions), bake {bakeMs:F2} ms");
 
         var finder = new NavPathfinder(grid);
@@ -44,37 +45,18 @@ public static class NavigationBench
         SingleQueries(grid, plain, random, partial: false, n: 1000);
     }
 
-    /// <summary>The shop every navigation bench uses: 116 shelves in aisles and turned displays, a stockroom wall and a till.</summary>
-    internal static List<NavObstacle> ShopObstacles()
+    /// <summary>The game's shop map, which every navigation bench walks: its obstacles, floors and start.</summary>
+    internal static ShopLayout Shop => ShopLayout.Default;
+
+    internal static List<NavObstacle> ShopObstacles() => Shop.Obstacles();
+
+    internal static NavBakeSettings ShopFloor() => Shop.BakeSettings();
+
+    /// <summary>A point anywhere over the map's floors (walkable or not).</summary>
+    internal static Vector3 RandomPoint(Random random, float margin = 0f)
     {
-        var list = new List<NavObstacle>();
-        var shelf = new Vector3(0.8f, 1f, 0.3f);
-
-        // Nine aisles, each two runs of six shelves end to end with a cross aisle between the runs.
-        for (int row = 0; row < 9; row++)
-        {
-            float z = -11f + row * 2.5f;
-            for (int i = 0; i < 6; i++)
-            {
-                list.Add(new NavObstacle(new Vector3(-16.4f + i * 1.6f, 1f, z), shelf));
-                list.Add(new NavObstacle(new Vector3(-4f + i * 1.6f, 1f, z), shelf));
-            }
-        }
-
-        // Turned display shelves in front of the tills.
-        for (int i = 0; i < 8; i++)
-        {
-            float x = 7.5f + (i % 2) * 2.2f;
-            float z = -10f + (i / 2) * 5f;
-            list.Add(new NavObstacle(new Vector3(x, 1f, z), shelf, i % 2 == 0 ? 45f : -30f));
-        }
-
-        // Stockroom wall with a door, a partition inside it, and a till counter.
-        list.Add(new NavObstacle(new Vector3(13f, 1.5f, -5f), new Vector3(0.1f, 1.5f, 10f)));
-        list.Add(new NavObstacle(new Vector3(13f, 1.5f, 11f), new Vector3(0.1f, 1.5f, 4f)));
-        list.Add(new NavObstacle(new Vector3(17.25f, 1.5f, 0f), new Vector3(2.75f, 1.5f, 0.1f)));
-        list.Add(new NavObstacle(new Vector3(10.5f, 0.5f, 10f), new Vector3(0.4f, 0.5f, 2.5f)));
-        return list;
+        var (minX, minZ, maxX, maxZ) = (-20f - margin, Shop.Plaza.MinZ - margin, 20f + margin, 30f + margin);
+        return new Vector3(minX + (random.NextSingle() * (maxX - minX)), 0f, minZ + (random.NextSingle() * (maxZ - minZ)));
     }
 
     private static double TimeBake(NavBakeSettings settings, List<NavObstacle> obstacles)
@@ -94,8 +76,8 @@ public static class NavigationBench
     {
         while (true)
         {
-            var p = new Vector3(random.NextSingle() * 40f - 20f, 0f, random.NextSingle() * 30f - 15f);
-            if (grid.IsWalkable(p) && grid.AreConnected(p, Vector3.Zero))
+            var p = RandomPoint(random);
+            if (grid.IsWalkable(p) && grid.AreConnected(p, Shop.InitPos))
             {
                 return p;
             }
@@ -106,7 +88,7 @@ public static class NavigationBench
     {
         while (true)
         {
-            var p = new Vector3(random.NextSingle() * 44f - 22f, 0f, random.NextSingle() * 34f - 17f);
+            var p = RandomPoint(random, 2f);
             if (!grid.IsWalkable(p))
             {
                 return p;
@@ -174,9 +156,9 @@ public static class NavigationBench
 
     private static void LongestQuery(NavGrid grid, NavPathfinder finder)
     {
-        // From the front corner of the shop, through the stockroom door and round its partition.
-        var a = grid.ClosestWalkable(new Vector3(-19.8f, 0f, -14.8f));
-        var b = grid.ClosestWalkable(new Vector3(19.8f, 0f, -14.8f));
+        // From the plaza's far corner, through the door and down the aisles to the far corner of the shop.
+        var a = grid.ClosestWalkable(new Vector3(-14.8f, 0f, Shop.Plaza.MinZ + 0.2f));
+        var b = grid.ClosestWalkable(new Vector3(19.6f, 0f, 22.5f));
         var path = new NavPath(256);
         finder.FindPath(a, b, path);
         const int n = 500;
@@ -190,7 +172,7 @@ public static class NavigationBench
         }
 
         Console.WriteLine(
-            $"long query (shop corner to back of stockroom, {(path.IsPartial ? "partial, " : "")}length {path.Length:F1}, {path.Count} corners, " +
+            $"long query (plaza corner to the far end of an aisle, {(path.IsPartial ? "partial, " : "")}length {path.Length:F1}, {path.Count} corners, " +
             $"{finder.LastExpanded} cells expanded): mean {sw.Elapsed.TotalMilliseconds / n * 1000:F1} us, worst {worst * 1000:F1} us");
     }
 

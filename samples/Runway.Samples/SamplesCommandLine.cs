@@ -24,6 +24,7 @@ internal static class SamplesCommandLine
         root.Subcommands.Add(AccessoriesCommand());
         root.Subcommands.Add(Sample("effects", "Every player effect, worn on the top or the back holder of a plain figure.", _ => EffectStage.Load()));
         root.Subcommands.Add(FigureCommand());
+        root.Subcommands.Add(ShopCommand());
         return root;
     }
 
@@ -36,6 +37,24 @@ internal static class SamplesCommandLine
         return Sample("figure", "Dressed character figures in a line-up, each in an animation state.", result =>
             _ => FigureScene.Load((result.GetValue(states) ?? "Walk,Pose1,Pose2,Pose3,Pose4,Pose5,Pose6").Split(','), result.GetValue(angle) ?? 0f, result.GetValue(family)),
             [], [states, angle, family]);
+    }
+
+    /// <summary><c>shop [VIEW]</c>: the shop map stocked for a theme, from one of a few cameras.</summary>
+    private static Command ShopCommand()
+    {
+        var view = new Argument<string>("VIEW") { Description = "top, plaza, aisle, boulevard, salons or take.", DefaultValueFactory = _ => "top" };
+        var theme = new Option<ThemePool?>("--theme") { Description = "The theme the shelves are stocked for (default Summer)." };
+        return Sample("shop", "The shop map, stocked for a theme, seen from above, the plaza, an aisle, the boulevard or the salons.", result =>
+        {
+            var name = result.GetValue(view) ?? "top";
+            if (!ShopScene.Views.Contains(name))
+            {
+                Console.Error.WriteLine($"VIEW must be one of {string.Join(", ", ShopScene.Views)}, not '{name}'.");
+                return null;
+            }
+
+            return renderer => ShopScene.Load(name, result.GetValue(theme) ?? ThemePool.Summer, () => (renderer.SceneDrawCalls, renderer.SceneTriangles));
+        }, [view], [theme]);
     }
 
     /// <summary><c>icons CATEGORY</c>: every icon of one category in a grid with names.</summary>

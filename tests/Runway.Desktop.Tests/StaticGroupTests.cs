@@ -93,6 +93,29 @@ public sealed class StaticGroupTests : WorldTest
         Assert.Equal(1, textures.Zip(textures.Skip(1)).Count(p => p.First != p.Second));
     }
 
+    [Fact]
+    public void Only_the_group_that_changed_has_a_new_signature()
+    {
+        var near = Static("near", box, pink, new Vector3(1f, 0f, 1f));
+        var beside = Static("beside", box, pink, new Vector3(2f, 0f, 1f));
+        Static("far", box, pink, new Vector3(100f, 0f, 1f));
+        var before = StaticBatcher.Group([near, beside, .. Far()]).ToDictionary(g => g.Key, g => g.Signature());
+
+        beside.Transform.Position = new Vector3(3f, 0f, 1f);
+        var after = StaticBatcher.Group([near, beside, .. Far()]).ToDictionary(g => g.Key, g => g.Signature());
+
+        Assert.True(before.Keys.ToHashSet().SetEquals(after.Keys));
+        Assert.Single(after, g => before[g.Key] != g.Value);
+        Assert.NotEqual(before[after.Keys.Single(k => k.CellX == 0)], after[after.Keys.Single(k => k.CellX == 0)]);
+
+        // Leaving a part out changes its group too.
+        var without = StaticBatcher.Group([near, .. Far()]).ToDictionary(g => g.Key, g => g.Signature());
+        Assert.NotEqual(after[without.Keys.Single(k => k.CellX == 0)], without[without.Keys.Single(k => k.CellX == 0)]);
+        Assert.Equal(after[without.Keys.Single(k => k.CellX != 0)], without[without.Keys.Single(k => k.CellX != 0)]);
+    }
+
+    private static MeshRenderer[] Far() => [EngineObject.FindObjectsOfType<MeshRenderer>().Single(r => r.GameObject.Name == "far")];
+
     private static MeshRenderer Static(string name, Mesh? mesh, Material? material, Vector3 position, int layer = 0)
     {
         var go = new GameObject(name) { Layer = layer };

@@ -391,7 +391,10 @@ internal sealed class ScenePass
                 var sprite = s.Sprite!;
                 SetCulling(false);
                 BindTexture(res.Textures.Get(sprite.Texture, frame));
-                res.Shader.SetMaterial(SceneShader.ModeUnlit, s.Color.ToVector4(), 0f, TransparentCutoff);
+                var shading = s.Material;
+                var radial = shading is { Kind: MaterialKind.RadialFill };
+                var arc = radial ? shading!.GetFloat(EngineMaterial.ArcProperty, 360f) * Runway.Engine.Core.Rotation.Deg2Rad : 0f;
+                res.Shader.SetMaterial(radial ? SceneShader.ModeRadial : SceneShader.ModeUnlit, s.Color.ToVector4(), arc, TransparentCutoff);
                 var min = sprite.UvMin;
                 var max = sprite.UvMax;
                 res.Shader.SetUvTransform(new Vector4(min.X, 1f - max.Y, max.X - min.X, max.Y - min.Y));

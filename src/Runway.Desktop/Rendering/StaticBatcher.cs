@@ -7,13 +7,17 @@ namespace Runway.Desktop;
 /// <summary>
 /// Static scenery merged into a few large meshes: one per (material, layer, area of the map), so a whole
 /// aisle of shelves costs one draw and the parts off screen can still be skipped. Rebuilt only when the
-/// registry's static version changes. Transparent scenery is left to the per-object path (it must be sorted).
+/// registry's static version changes, and then only the groups whose parts changed: hiding one shelf's item
+/// re-merges its own area and material, not the whole map. Transparent scenery is left to the per-object path
+/// (it must be sorted).
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
     private const float CellSize = 32f;
 
     private readonly List<StaticBatch> batches = new();
+    private Dictionary<StaticGroupKey, (long Signature, StaticBatch? Batch)> built = new();
+    private Dictionary<StaticGroupKey, (long Signature, StaticBatch? Batch)> spare = new();
     private readonly InstanceBuffer instances;
     private int builtVersion = -1;
     private RenderFrame? builtFor;
@@ -26,6 +30,9 @@ internal sealed class StaticBatcher : IDisposable
     public List<StaticBatch> Batches => batches;
 
     public int Rebuilds { get; private set; }
+
+    /// <summary>Groups merged again by the last rebuild (the others were kept).</summary>
+    public int GroupsRemerged { get; private set; }
 
     /// <summary>Brings the batches up to date with the frame's scenery.</summary>
     public void Update(RenderFrame frame)
@@ -50,6 +57,7 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         batches.Clear();
+        built.Clear();
     }
 
     /// <summary>
@@ -75,7 +83,7 @@ internal sealed class StaticBatcher : IDisposable
             var key = (material, r.GameObject.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
             if (!byKey.TryGetValue(key, out var group))
             {
-                group = new StaticGroup(material, r.GameObject.Layer);
+                group = new StaticGroup(material, r.GameObject.Layer) { Key = new StaticGroupKey(material, key.Item2, key.Item3, key.Item4) };
                 byKey[key] = group;
                 groups.Add(group);
             }
@@ -118,21 +126,56 @@ internal sealed class StaticBatcher : IDisposable
 
     private void Rebuild(RenderFrame frame)
     {
-        Clear();
         Rebuilds++;
+        GroupsRemerged = 0;
+        batches.Clear();
+        (built, spare) = (spare, built);
+        built.Clear();
         foreach (var group in Group(frame.StaticRenderers))
         {
-            var merged = Mesh.Combine(group.Parts);
-            if (merged.TriangleCount == 0)
+            var signature = group.Signature();
+            StaticBatch? batch;
+            if (spare.Remove(group.Key, out var kept) && kept.Signature == signature)
             {
-                continue;
+                batch = kept.Batch;
+            }
+            else
+            {
+                kept.Batch?.Mesh.Dispose();
+                batch = Merge(group);
+                GroupsRemerged++;
             }
 
-            merged.Name = $"static {group.Material.Name} x{group.Parts.Count}";
-            batches.Add(new StaticBatch(GpuMesh.Upload(merged, instances), group.Material, group.Layer, merged.Bounds));
+            built[group.Key] = (signature, batch);
+            if (batch != null)
+            {
+                batches.Add(batch);
+            }
         }
+
+        foreach (var gone in spare.Values)
+        {
+            gone.Batch?.Mesh.Dispose();
+        }
+
+        spare.Clear();
+    }
+
+    private StaticBatch? Merge(StaticGroup group)
+    {
+        var merged = Mesh.Combine(group.Parts);
+        if (merged.TriangleCount == 0)
+        {
+            return null;
+        }
+
+        merged.Name = $"static {group.Material.Name} x{group.Parts.Count}";
+        return new StaticBatch(GpuMesh.Upload(merged, instances), group.Material, group.Layer, merged.Bounds);
     }
 }
+
+/// <summary>Which batch a group fills: its material, layer and map area.</summary>
+internal readonly record struct StaticGroupKey(Material Material, int Layer, int CellX, int CellZ);
 
 /// <summary>Static renderers that become one merged mesh: their meshes with their world matrices.</summary>
 internal sealed class StaticGroup(Material material, int layer)
@@ -141,7 +184,25 @@ internal sealed class StaticGroup(Material material, int layer)
 
     public int Layer { get; } = layer;
 
+    public StaticGroupKey Key { get; init; }
+
     public List<(Mesh Mesh, Matrix4x4 World, Runway.Engine.Rendering.Color? Tint)> Parts { get; } = [];
+
+    /// <summary>What the merged mesh is made of: each part's mesh, its version and where it stands, in order.</summary>
+    public long Signature()
+    {
+        var hash = new HashCode();
+        hash.Add(Parts.Count);
+        foreach (var (mesh, world, tint) in Parts)
+        {
+            hash.Add(RuntimeHelpers.GetHashCode(mesh));
+            hash.Add(mesh.Version);
+            hash.Add(world);
+            hash.Add(tint);
+        }
+
+        return ((long)hash.ToHashCode() << 32) ^ Parts.Count;
+    }
 }
 
 /// <summary>One merged mesh of static scenery, already in world space.</summary>

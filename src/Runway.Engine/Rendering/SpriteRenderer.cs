@@ -14,6 +14,9 @@ public sealed class SpriteRenderer : Behaviour
 
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Optional shading: a <see cref="MaterialKind.RadialFill"/> material draws only its "_Arc2" slice of the sprite; null draws it whole.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Multiplies the sprite's pixels.</summary>
     public Color Color { get; set; } = Color.White;
 

@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Numerics;
+using Runway.Catalog;
 using Runway.Core;
+using Runway.Engine.Coroutines;
 using Runway.Engine.Core;
 using Runway.Engine.Rendering;
 using Runway.Services;
@@ -10,8 +13,11 @@ namespace Runway.Level;
 /// The shop map of a level: the fourteen shelf families, the three zones, the themes and the level's theme, and
 /// the fixed points of the show. Stocks every shelf before each level.
 /// </summary>
-public sealed class MapManager : SingletonComponent<MapManager>
+public sealed partial class MapManager : SingletonComponent<MapManager>
 {
+    /// <summary>Where set-up puts the door: shut across the doorway.</summary>
+    public static readonly Vector3 DoorClosed = new(-1.275f, 0f, 0f);
+
     // The fourteen shelf families, in stocking order.
     public List<Shelf> skirtShelfList = new();
     public List<Shelf> shoeShelkList = new();
@@ -56,28 +62,135 @@ public sealed class MapManager : SingletonComponent<MapManager>
     public ThemeData? currentTheme;
     public Sprite? randomThemeImg;
 
-    protected override void Start() => NotificationCenter.DefaultCenter.AddObserver(this, AdsManager.OnAdsManagerReadyEvent);
+    /// <summary>The catalog and the save record; unset, the game manager's are used (a test may give its own).</summary>
+    public GameConfig? config;
+    public DataManager? data;
 
-    /// <summary>Heard at least once per run, twice when the ad service starts; the banner call is idempotent.</summary>
-    private void OnAdsManagerReady() => AdsManager.ShowBanner(true);
+    internal GameConfig? Config => config ?? GameManager.ins?.config;
+
+    internal PlayerData? PlayerData => (data ?? GameManager.ins?.data)?.playerData;
+
+    protected override void OnEnable() => NotificationCenter.DefaultCenter.AddObserver(this, AdsManager.OnAdsManagerReadyEvent);
+
+    /// <summary>Heard at least once per run, twice when the ad service starts; showing the banner twice is one show.</summary>
+    private void OnAdsManagerReady(Notification notification)
+    {
+        AdsManager.ShowBanner(true);
+        var remote = GameManager.ins?.config?.rmtConfig;
+        if (remote != null && !remote.enable_banner_ad)
+        {
+            AdsManager.ShowBanner(false);
+        }
+    }
 
     /// <summary>Stocks every shelf for the level's theme, family by family.</summary>
-    public System.Collections.IEnumerator Setup()
+    public IEnumerator Setup()
     {
-        yield break;
+        shopZone?.SetActive(true);
+        stageZone?.GameObject.SetActive(false);
+        ceremonyZone?.SetActive(false);
+        if (door != null)
+        {
+            door.LocalPosition = DoorClosed;
+        }
+
+        for (var family = 0; family < FamilyCount; family++)
+        {
+            var chosen = Choose(family);
+            var shelves = ShelvesOf(family);
+            foreach (var record in chosen)
+            {
+                record.LoadAsset();
+            }
+
+            for (var i = 0; i < chosen.Count; i++)
+            {
+                var record = chosen[i];
+                while (record.GetItem() == null || record.GetDeco() == null)
+                {
+                    yield return null;
+                }
+
+                if (i < shelves.Count)
+                {
+                    shelves[i].Setup(record.GetItem()!, record.GetDeco()!, record.Currency, record.Price);
+                }
+            }
+        }
     }
 
     /// <summary>Shows the stepping stones of one category's shelves, hiding those of what the player wears.</summary>
-    public void CheckShelfCircle(Runway.Catalog.ItemType itemType)
+    public void CheckShelfCircle(ItemType itemType)
     {
+        var player = PlayerController.ins;
+        var worn = player == null ? 0 : ItemValues.Worn(player, itemType);
+        switch (itemType)
+        {
+            case ItemType.Hat:
+                CheckShelves(headphoneShelfList, itemType, worn);
+                CheckShelves(muShelfList, itemType, worn);
+                CheckShelves(noShelfList, itemType, worn);
+                break;
+            case ItemType.Neck:
+                CheckShelves(necklaceShelfList, itemType, worn);
+                CheckShelves(scarfShelfList, itemType, worn);
+                break;
+            default:
+                var list = ListOf(itemType);
+                if (list != null)
+                {
+                    CheckShelves(list, itemType, worn);
+                }
+
+                break;
+        }
     }
 
     public void CheckAllCircle()
     {
+        for (var t = ItemType.Hat; t <= ItemType.Neck; t++)
+        {
+            CheckShelfCircle(t);
+        }
     }
 
     /// <summary>Ends the shopping and starts the show.</summary>
     public void StopShopping()
     {
     }
+
+    private static void CheckShelves(List<Shelf> shelves, ItemType itemType, int worn)
+    {
+        foreach (var shelf in shelves)
+        {
+            if (shelf == null || shelf.steppingStone == null)
+            {
+                continue;
+            }
+
+            if (shelf.itemPrefab != null && ItemValues.Of(shelf.itemPrefab, itemType) == worn)
+            {
+                shelf.steppingStone.SetActive(false);
+            }
+            else
+            {
+                shelf.SetupSteppingStone();
+                shelf.steppingStone.SetActive(true);
+            }
+        }
+    }
+
+    private List<Shelf>? ListOf(ItemType itemType) => itemType switch
+    {
+        ItemType.Skirt => skirtShelfList,
+        ItemType.Shoe => shoeShelkList,
+        ItemType.Shirt => shirtShelfList,
+        ItemType.Hair => hairShelfList,
+        ItemType.Emotion => emotionShelfList,
+        ItemType.FullDress => dressShelfList,
+        ItemType.Bag => bagShelfList,
+        ItemType.Wing => wingShelfList,
+        ItemType.Glass => glassShelfList,
+        _ => null,
+    };
 }

@@ -7,4 +7,18 @@ namespace Runway.Level;
 public sealed class Wall : Behaviour
 {
     public MeshRenderer? render;
+
+    protected override void Update()
+    {
+        if (render == null)
+        {
+            return;
+        }
+
+        var show = CameraController.ins?.hit.Transform != Transform;
+        if (render.Enabled != show)
+        {
+            render.Enabled = show;
+        }
+    }
 }

@@ -10,7 +10,6 @@ public class LevelStartTests : ShopLevelTest
     [Fact]
     public void StartingALevelSetsTheThemeCountsTheLevelOpensTheShopAndRaisesTheDoor()
     {
-        Map.door!.Position = new System.Numerics.Vector3(0, 0, 15);
         // The second level: its start sends the checkpoint of one level played.
         Data.playerData.playTime = 1;
         var holiday = LevelStart.FindTheme("HOLIDAY")!;
@@ -22,6 +21,7 @@ public class LevelStartTests : ShopLevelTest
 
         LevelStart.Open();
         Frame();
+        var closed = Map.door!.Position;
 
         Assert.False(Ui.canvasStart.IsOpen);
         Assert.True(Hud.IsOpen);
@@ -38,7 +38,8 @@ public class LevelStartTests : ShopLevelTest
         Assert.InRange(Map.door.Position.Y, 0.5f, 3.9f);
         Host.RunFor(0.55f);
         Assert.Equal(LevelStart.DoorOpenHeight, Map.door.Position.Y, 3);
-        Assert.Equal(15f, Map.door.Position.Z);
+        Assert.Equal(closed.X, Map.door.Position.X, 3);
+        Assert.Equal(closed.Z, Map.door.Position.Z, 3);
     }
 
     [Fact]

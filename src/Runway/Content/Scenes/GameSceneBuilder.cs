@@ -41,6 +41,7 @@ public static class GameSceneBuilder
         stage.Transform.SetParent(map.Transform, false);
         map.stageZone = stage.Transform;
         Themes.ThemePictures.Fill(map);
+        Map.ShopMapBuilder.Build(map);
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
         var feeling = new GameObject("FeelingManager").AddComponent<FeelingManager>();
         new SoundBank().Fill(feeling);
