@@ -41,6 +41,10 @@ public sealed class GameManager : SingletonComponent<GameManager>
     {
         var feeling = FeelingManager.Require();
         feeling?.PlayBackgroundSound(feeling.bgSound);
+        var map = MapManager.Require();
+        map?.StartCoroutine(map.Setup());
+        PlayerController.ins?.ResetPlayer();
+        CameraController.Require()?.SetCamMainPos();
         EnemyManager.Require()?.ResetAllEnemy();
         var ui = UIManager.Require();
         ui?.CloseCanvas(CanvasID.CanvasEnd);
