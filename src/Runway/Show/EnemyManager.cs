@@ -38,4 +38,26 @@ public sealed class EnemyManager : SingletonComponent<EnemyManager>
             dealtNames.Add(NAME_LIST[i]);
         }
     }
+
+    /// <summary>The doors are open: every opponent starts shopping.</summary>
+    public void ActivateEnemy()
+    {
+    }
+
+    public void PauseAllEnemy()
+    {
+    }
+
+    public void ContinueAllenemy()
+    {
+    }
+
+    /// <summary>Show start: every opponent fills its empty slots.</summary>
+    public void WearAllClothes()
+    {
+    }
+
+    public void CalculateScoreAll()
+    {
+    }
 }

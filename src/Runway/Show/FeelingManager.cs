@@ -124,4 +124,19 @@ public sealed class FeelingManager : SingletonComponent<FeelingManager>
         SoundOne.PlayOnAwake = false;
         return true;
     }
+
+    /// <summary>Coins fly from one UI point to another.</summary>
+    public void GetGoldFx(System.Numerics.Vector3 startPos, System.Numerics.Vector3 endPos)
+    {
+    }
+
+    /// <summary>Exactly <paramref name="startCount"/> stars fly from one UI point to another.</summary>
+    public void GetStarFx(System.Numerics.Vector3 startPos, System.Numerics.Vector3 endPos, int startCount)
+    {
+    }
+
+    /// <summary>Emoticons rise from a UI point, happy or sad.</summary>
+    public void ShowEmotionFx(System.Numerics.Vector3 startPos, bool isFun)
+    {
+    }
 }
