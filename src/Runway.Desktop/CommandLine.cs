@@ -19,9 +19,9 @@ internal static class CommandLine
     private const string SeeHelp = "Run with --help to see the options.";
 
     /// <summary>Parses <paramref name="args"/> and runs what they ask for; messages go to the given writers.</summary>
-    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter output, TextWriter error, Func<GalleryRequest, int>? gallery = null)
+    public static int Run(string[] args, Func<DesktopOptions, int> run, TextWriter output, TextWriter error, Func<GalleryRequest, int>? gallery = null, Func<CaptureRequest, int>? capture = null)
     {
-        var root = Build(run, error, gallery ?? GalleryScene.Run);
+        var root = Build(run, error, gallery ?? GalleryScene.Run, capture ?? CaptureScene.Run);
         var result = root.Parse(args);
         var config = new InvocationConfiguration { Output = output, Error = error };
         if (result.Errors.Count == 0 || result.Action is HelpAction)
@@ -38,7 +38,7 @@ internal static class CommandLine
         return UsageError;
     }
 
-    private static RootCommand Build(Func<DesktopOptions, int> run, TextWriter error, Func<GalleryRequest, int> gallery)
+    private static RootCommand Build(Func<DesktopOptions, int> run, TextWriter error, Func<GalleryRequest, int> gallery, Func<CaptureRequest, int> capture)
     {
         var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for the save record, the log and analytics (default: $XDG_DATA_HOME/runway, else ~/.local/share/runway)." };
         var screenshot = new Option<string?>("--screenshot") { HelpName = "FILE", Description = "Write a PNG of the last frame to FILE when the game quits; FILE's folder must exist." };
@@ -107,6 +107,7 @@ internal static class CommandLine
 
         root.Subcommands.Add(ImportCatalog());
         root.Subcommands.Add(Gallery(gallery, error));
+        root.Subcommands.Add(Capture(capture, error));
         return root;
     }
 
@@ -155,6 +156,61 @@ internal static class CommandLine
         return command;
     }
 
+    /// <summary>Authoring tool: the game camera's picture of the lobby or of a level, 256 x 256, in a PNG.</summary>
+    private static Command Capture(Func<CaptureRequest, int> capture, TextWriter error)
+    {
+        const string usage = "capture FILE";
+        var file = new Argument<string?>("FILE") { Arity = ArgumentArity.ZeroOrOne, Description = "The PNG to write; its folder must exist." };
+        var view = new Option<string?>("--view") { HelpName = "VIEW", Description = "What the camera shows: lobby (the default) or a theme, whose level is started first: " + ThemeNames + " (any letter case)." };
+        var dataDir = new Option<string?>("--data-dir") { HelpName = "DIR", Description = "Folder for the save record and the log (default: a capture folder in the game's data folder)." };
+        var command = new Command("capture", "Renders the game camera at 256 x 256 once the view is on screen and writes the PNG. Needs a display.")
+        {
+            file, view, dataDir,
+        };
+
+        command.SetAction(result =>
+        {
+            var problems = new List<string>();
+            var path = result.GetValue(file);
+            if (path == null)
+            {
+                problems.Add($"{usage} needs FILE, the .png to write.");
+            }
+
+            var output = path != null ? OutputFile(path, usage, problems) : null;
+            var theme = View(result.GetValue(view), problems);
+            var dir = DataDir(result.GetValue(dataDir), problems);
+            if (problems.Count > 0 || output == null)
+            {
+                problems.ForEach(error.WriteLine);
+                error.WriteLine(SeeHelp);
+                return UsageError;
+            }
+
+            return capture(new CaptureRequest(output, theme, dir));
+        });
+        return command;
+    }
+
+    private static ThemePool? View(string? text, List<string> problems)
+    {
+        if (text == null || string.Equals(text.Trim(), "lobby", StringComparison.OrdinalIgnoreCase))
+        {
+            return null;
+        }
+
+        foreach (var theme in Enum.GetValues<ThemePool>())
+        {
+            if (string.Equals(theme.ToString(), text.Trim(), StringComparison.OrdinalIgnoreCase))
+            {
+                return theme;
+            }
+        }
+
+        problems.Add($"--view VIEW needs lobby or one of {ThemeNames}, not '{text}'.");
+        return null;
+    }
+
     /// <summary>Authoring tool: copies the designers' catalog texts into the collection files.</summary>
     private static Command ImportCatalog()
     {
@@ -183,7 +239,7 @@ internal static class CommandLine
         {
             var message = token.StartsWith('-')
                 ? $"'{token}' is not an option of Runway."
-                : $"'{token}' is not understood: it is not a command of Runway (import-catalog and gallery are the only ones) nor the value of an option before it.";
+                : $"'{token}' is not understood: it is not a command of Runway (import-catalog, gallery and capture are the only ones) nor the value of an option before it.";
             if (told.Add(message))
             {
                 yield return message;

@@ -32,7 +32,7 @@ public sealed class CommandLineTests : IDisposable
         { "--window 100x100", "--window WxH needs a size such as 1600x900, at least 320x240, not '100x100'." },
         { "--window 1600x", "not '1600x'" },
         { "--seed 1 --seed 2", "--seed N is given 2 times; give it once." },
-        { "--fullscreen yes", "'yes' is not understood: it is not a command of Runway (import-catalog and gallery are the only ones) nor the value of an option before it." },
+        { "--fullscreen yes", "'yes' is not understood: it is not a command of Runway (import-catalog, gallery and capture are the only ones) nor the value of an option before it." },
         { "--frobnicate", "'--frobnicate' is not an option of Runway." },
         { "--ads lots", "--ads MODE needs one of fill, nofill, fail or slow, not 'lots'." },
         { "--ads", "--ads MODE needs a value." },

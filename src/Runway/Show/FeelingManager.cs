@@ -6,9 +6,9 @@ namespace Runway.Show;
 
 /// <summary>
 /// The game's one place for sound: looping music on one source, every cue and click on another.
-/// The reward effects (coins, stars, emoticons) come with the UI layer.
+/// The reward flights (coins, stars, emoticons) are in the effects part.
 /// </summary>
-public sealed class FeelingManager : SingletonComponent<FeelingManager>
+public sealed partial class FeelingManager : SingletonComponent<FeelingManager>
 {
     public SoundInfor clickSound = new();
     public SoundInfor bgSound = new();
@@ -123,20 +123,5 @@ public sealed class FeelingManager : SingletonComponent<FeelingManager>
         SoundOne = GameObject.AddComponent<AudioSource>();
         SoundOne.PlayOnAwake = false;
         return true;
-    }
-
-    /// <summary>Coins fly from one UI point to another.</summary>
-    public void GetGoldFx(System.Numerics.Vector3 startPos, System.Numerics.Vector3 endPos)
-    {
-    }
-
-    /// <summary>Exactly <paramref name="startCount"/> stars fly from one UI point to another.</summary>
-    public void GetStarFx(System.Numerics.Vector3 startPos, System.Numerics.Vector3 endPos, int startCount)
-    {
-    }
-
-    /// <summary>Emoticons rise from a UI point, happy or sad.</summary>
-    public void ShowEmotionFx(System.Numerics.Vector3 startPos, bool isFun)
-    {
     }
 }

@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
         var feeling = new GameObject("FeelingManager").AddComponent<FeelingManager>();
         new SoundBank().Fill(feeling);
+        Effects.FlightImages.Build(feeling);
         new GameObject("AdController").AddComponent<AdController>();
 
         BuildCameraAndLight();
