@@ -23,6 +23,7 @@ internal static class SamplesCommandLine
         root.Subcommands.Add(IconsCommand());
         root.Subcommands.Add(AccessoriesCommand());
         root.Subcommands.Add(Sample("effects", "Every player effect, worn on the top or the back holder of a plain figure.", _ => EffectStage.Load()));
+        root.Subcommands.Add(Sample("effects-ui", "The game's lobby with the coin, star and emoticon flights fired over it again and again.", _ => EffectsUiScene.Load()));
         root.Subcommands.Add(FigureCommand());
         root.Subcommands.Add(ShopCommand());
         return root;

@@ -90,8 +90,8 @@ public static class FlightArt
             case 1:
                 Eye(t, 44, 54, ink);
                 Eye(t, 84, 54, ink);
-                t.Line(new Vector2(32, 38), new Vector2(50, 44), 5, ink);
-                t.Line(new Vector2(96, 38), new Vector2(78, 44), 5, ink);
+                t.Line(new Vector2(31, 44), new Vector2(49, 37), 5, ink);
+                t.Line(new Vector2(97, 44), new Vector2(79, 37), 5, ink);
                 t.Arc(new Vector2(64, 100), 18, 230, 310, 6, ink);
                 break;
             case 2:

@@ -14,8 +14,8 @@ public static class FlightImages
     /// <summary>Over the screens (0), under the banner (45) and the toasts (50).</summary>
     public const int SortingOrder = 40;
 
-    public const float CoinSize = 96f;
-    public const float StarSize = 110f;
+    public const float CoinSize = 104f;
+    public const float StarSize = 130f;
     public const float EmotionSize = 120f;
 
     public static void Build(FeelingManager manager)
