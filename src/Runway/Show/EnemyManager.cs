@@ -1,5 +1,6 @@
 using Runway.Catalog;
 using Runway.Core;
+using Runway.Engine.Core;
 using Runway.Engine.Navigation;
 
 namespace Runway.Show;
@@ -49,6 +50,9 @@ public sealed class EnemyManager : SingletonComponent<EnemyManager>
 
     /// <summary>The names of this level's opponents, by roster index.</summary>
     public readonly List<string> dealtNames = new();
+
+    /// <summary>The screen canvas the opponents' labels live on.</summary>
+    public Transform? labelCanvas;
 
     /// <summary>How many names a deal hands out when the roster is empty (a bare manager in tests).</summary>
     public int rosterSize = 6;

@@ -34,14 +34,22 @@ public static class OpponentRoster
         }
 
         var manager = new GameObject("EnemyManager").AddComponent<EnemyManager>();
-        manager.rosterSize = count;
-        var canvas = UIObject.CreateCanvas("OpponentLabels", OpponentLabels.CanvasOrder).Transform;
-        for (var i = 0; i < count; i++)
+        manager.labelCanvas = UIObject.CreateCanvas("OpponentLabels", OpponentLabels.CanvasOrder).Transform;
+        Grow(manager, count);
+        return manager;
+    }
+
+    /// <summary>Adds opponents until the roster holds <paramref name="count"/> (at most the number of names).</summary>
+    public static void Grow(EnemyManager manager, int count)
+    {
+        count = Math.Min(count, EnemyManager.MaxRoster);
+        manager.labelCanvas ??= UIObject.CreateCanvas("OpponentLabels", OpponentLabels.CanvasOrder).Transform;
+        while (manager.enemyList.Count < count)
         {
-            manager.enemyList.Add(Create("Opponent" + (i + 1), manager.Transform, canvas));
+            manager.enemyList.Add(Create("Opponent" + (manager.enemyList.Count + 1), manager.Transform, manager.labelCanvas));
         }
 
-        return manager;
+        manager.rosterSize = manager.enemyList.Count;
     }
 
     /// <summary>One opponent's figure, agent and labels, standing on the plaza.</summary>
