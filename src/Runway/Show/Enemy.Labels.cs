@@ -1,5 +1,6 @@
 using System.Numerics;
 using Runway.Engine.Core;
+using Runway.Engine.Hosting;
 using Runway.Engine.Rendering;
 using Runway.Engine.UI;
 using Runway.Level;
@@ -37,13 +38,19 @@ public partial class Enemy
         }
 
         var screen = cam.WorldToScreenPoint(at);
-        var shown = screen.Z > 0f;
+        var w = Application.ScreenWidth;
+        var h = Application.ScreenHeight;
+        var shown = screen.Z > 0f && screen.X >= 0f && screen.X <= w && screen.Y >= 0f && screen.Y <= h;
         if (labelGroup.GameObject.ActiveSelf != shown)
         {
             labelGroup.GameObject.SetActive(shown);
         }
 
-        if (shown && RectTransformUtility.ScreenPointToAnchoredPosition(labelGroup, new Vector2(screen.X, screen.Y), out var anchored))
+        // Kept whole on the screen: a head near the edge keeps its name readable instead of cut.
+        var size = labelGroup.GetScreenRect();
+        var x = Math.Clamp(screen.X, size.Width * 0.5f, Math.Max(size.Width * 0.5f, w - (size.Width * 0.5f)));
+        var y = Math.Clamp(screen.Y, size.Height, Math.Max(size.Height, h - size.Height));
+        if (shown && RectTransformUtility.ScreenPointToAnchoredPosition(labelGroup, new Vector2(x, y), out var anchored))
         {
             labelGroup.AnchoredPosition = anchored;
 

@@ -26,6 +26,9 @@ public static class OpponentLabels
         group.SizeDelta = new Vector2(Width, NameHeight + TitleHeight);
         enemy.labelGroup = group;
 
+        // On screen until the first late tick places it.
+        group.AnchoredPosition = new Vector2(Width, (NameHeight + TitleHeight) * 2f);
+
         var name = UIObject.Create("NameTxt", group);
         name.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
         name.SizeDelta = new Vector2(0f, NameHeight);
