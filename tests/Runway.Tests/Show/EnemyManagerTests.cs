@@ -71,6 +71,25 @@ public class EnemyManagerTests : OpponentTest
 
         // They walk about, not stand where they were put.
         Assert.Contains(Roster.enemyList, e => Vector3.Distance(e.Transform.Position, start) > 1f);
+        Assert.DoesNotContain(Warnings, w => w.Contains("NavMeshAgent", StringComparison.Ordinal));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void AFreshOpponentDrawsANewWanderTargetOnItsSecondTick()
+    {
+        var enemy = Roster.enemyList[0];
+        var spare = Runway.Content.Opponents.OpponentRoster.Create("Fresh", Roster.Transform, Roster.labelCanvas!);
+        spare.Setup("Fresh");
+        var spawn = spare.WanderPos;
+        Assert.Equal(0f, spare.WanderWait);
+        Frame();
+        Assert.Equal(spawn, spare.WanderPos);
+        Assert.True(spare.WanderWait < 0f);
+        Frame();
+        Assert.NotEqual(spawn, spare.WanderPos);
+        Assert.InRange(spare.WanderWait, 3f - 0.1f, 9f);
+        Assert.Equal(EnemyState.Wandering, enemy.curState);
         Assert.Empty(Errors);
     }
 

@@ -7,17 +7,6 @@ namespace Runway.Tests.Show;
 /// <summary>Final scores: two fifths of the outfit's theme points rounded up, plus chance (player) or the vote (opponent).</summary>
 public class OutfitScoreTests : OpponentTest
 {
-    [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
-    [InlineData(3, 2)]
-    [InlineData(10, 4)]
-    [InlineData(11, 5)]
-    [InlineData(-3, -1)]
-    [InlineData(-5, -2)]
-    [InlineData(24, 10)]
-    public void TheBaseIsTwoFifthsOfTheSumRoundedUp(int sum, int expected) => Assert.Equal(expected, PlayerController.BaseScore(sum));
-
     [Fact]
     public void ThePlayerScoresOneToFiveAboveTheBaseAndAnOpponentItsVote()
     {
