@@ -13,6 +13,7 @@ internal static class Program
         ["save-crash"] = SaveCrashBench.Run,
         ["catalog-build"] = CatalogBuildBench.Run,
         ["characters"] = CharacterBench.Run,
+        ["shop-sim"] = ShopSimBench.Run,
     };
 
     private static int Main(string[] args)

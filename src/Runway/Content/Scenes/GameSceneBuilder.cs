@@ -42,7 +42,7 @@ public static class GameSceneBuilder
         map.stageZone = stage.Transform;
         Themes.ThemePictures.Fill(map);
         Map.ShopMapBuilder.Build(map);
-        new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        Opponents.OpponentRoster.Build();
         var feeling = new GameObject("FeelingManager").AddComponent<FeelingManager>();
         new SoundBank().Fill(feeling);
         Effects.FlightImages.Build(feeling);
