@@ -8,6 +8,7 @@ internal static class Program
         ["navigation"] = NavigationBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["agents"] = AgentBench.Run,
+        ["shop-sim"] = ShopSimBench.Run,
         ["level"] = LevelBench.Run,
         ["render"] = RenderBench.Run,
         ["save-crash"] = SaveCrashBench.Run,
