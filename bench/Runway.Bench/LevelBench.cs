@@ -56,6 +56,7 @@ public static class LevelBench
             var glRenderer = GlInfo.Renderer();
             renderer.Antialiasing = FxaaPolicy.Enabled(FxaaMode.Auto, glRenderer);
             Console.WriteLine($"level: {glRenderer ?? "unknown GL"} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {FxaaPolicy.Describe(FxaaMode.Auto, glRenderer)}");
+            renderer.TimeParts = true;
             var platform = new RaylibPlatform(renderer, offline: true);
             using var host = new GameHost(platform, seed: 7, dataPath: dataDir);
             AdNetworkSettings.Current = new AdNetworkSettings { Mode = AdNetworkMode.NoFill };
@@ -263,8 +264,13 @@ public static class LevelBench
         private readonly FrameStats stats = new(20000);
         private readonly List<int> calls = new(20000);
         private readonly List<int> sceneCalls = new(20000);
+        private readonly List<double> scene = new(20000);
+        private readonly List<double> ui = new(20000);
+        private readonly List<long> windows = new();
         private readonly Action frame;
         private long triangles;
+        private long inWindowBytes;
+        private int inWindow;
 
         public Figures(GameHost host)
         {
@@ -279,7 +285,19 @@ public static class LevelBench
 
         public void Measure(SceneRenderer renderer)
         {
+            // Bytes in windows of 60 measured frames: a steady allocation shows in every one, a one-off load in a few.
+            var before = GC.GetAllocatedBytesForCurrentThread();
             stats.Measure(frame);
+            inWindowBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (++inWindow == 60)
+            {
+                windows.Add(inWindowBytes);
+                inWindowBytes = 0;
+                inWindow = 0;
+            }
+
+            scene.Add(renderer.SceneMilliseconds);
+            ui.Add(renderer.UiMilliseconds);
             calls.Add(renderer.DrawCalls);
             sceneCalls.Add(renderer.SceneDrawCalls);
             triangles += renderer.SceneTriangles;
@@ -295,10 +313,23 @@ public static class LevelBench
 
             calls.Sort();
             sceneCalls.Sort();
+            scene.Sort();
+            ui.Sort();
+            windows.Sort();
             var mid = calls.Count / 2;
+            var p99 = Math.Min(calls.Count - 1, (int)(calls.Count * 0.99));
             Console.WriteLine(
                 $"  draw calls per frame: median {calls[mid]} (3D {sceneCalls[mid]}), range {calls[0]}..{calls[^1]}; " +
                 $"{triangles / calls.Count} triangles per frame");
+            Console.WriteLine(
+                $"  drawing: 3D median {scene[mid]:F2} ms (p99 {scene[p99]:F2}), UI median {ui[mid]:F2} ms (p99 {ui[p99]:F2})");
+            if (windows.Count > 0)
+            {
+                var zero = windows.Count(w => w == 0);
+                Console.WriteLine(
+                    $"  steady allocation: median {windows[windows.Count / 2] / 60.0:F1} bytes per frame over {windows.Count} windows of 60 frames, " +
+                    $"{zero} of them with none, worst {windows[^1] / 60.0:F0} bytes per frame (one-off loads)");
+            }
         }
     }
 }

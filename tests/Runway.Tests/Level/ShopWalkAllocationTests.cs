@@ -2,6 +2,7 @@ using System.Numerics;
 using Runway.Content.Map;
 using Runway.Engine.Hosting;
 using Runway.Engine.Rendering;
+using Runway.Engine.UI;
 using Runway.Level;
 
 namespace Runway.Tests.Level;
@@ -12,8 +13,28 @@ public class ShopWalkAllocationTests : ShopLevelTest
     private readonly List<Vector3> route = ShopLayout.Default.TourRoute();
     private int next = 1;
 
-    [Fact]
-    public void WalkingTheAislesAllocatesNothingPerFrame()
+    /// <summary>The wide measurer lays texts out like a real font does, where a big clock digit no longer fits whole at every size.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WalkingTheAislesAllocatesNothingPerFrame(bool wideFont)
+    {
+        if (wideFont)
+        {
+            TextMetrics.Measurer = ConservativeTextMeasurer.Instance;
+        }
+
+        try
+        {
+            WalkAndMeasure();
+        }
+        finally
+        {
+            TextMetrics.Measurer = HeadlessTextMeasurer.Instance;
+        }
+    }
+
+    private void WalkAndMeasure()
     {
         // The UI's draw list is built as a window's renderer would each frame.
         var platform = (HeadlessPlatform)Host.Platform;
