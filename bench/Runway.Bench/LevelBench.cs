@@ -1,138 +1,335 @@
-using System.Diagnostics;
 using System.Numerics;
+using Raylib_cs;
+using Runway.Catalog;
+using Runway.Content;
 using Runway.Content.Map;
-using Runway.Engine.Core;
+using Runway.Core;
+using Runway.Desktop;
 using Runway.Engine.Diagnostics;
 using Runway.Engine.Hosting;
-using Runway.Engine.Navigation;
-using Runway.Engine.Physics;
+using Runway.Level;
+using Runway.Services;
 
 namespace Runway.Bench;
 
 /// <summary>
-/// The shopping level's engine load: 116 shelf trigger circles, 24 shoppers walking by navigation agents
-/// with trigger bodies, and the player as a 25th body walking the aisles.
+/// The shop level as a player sees it: the real game in a real window at 1600x900 with no frame cap, a level
+/// started on the beach theme, the player steered by its move stick along the map's tour past every shelf with
+/// the real camera following. The HUD is shown and hidden in alternating stretches of the same walk, so the
+/// hidden stretches are a baseline taken at the same places and under the same machine load.
 /// </summary>
 public static class LevelBench
 {
-    private const int Shoppers = 24;
-    private const int Frames = 7200;
+    private const int Width = 1600;
+    private const int Height = 900;
+    private const float Step = 1f / 60f;
+
+    /// <summary>Frames per stretch; the first few of each are left out, as showing or hiding the HUD is no steady frame.</summary>
+    private const int Stretch = 120;
+
+    private const int Settle = 10;
 
     public static void Run()
     {
-        using var host = new GameHost(new HeadlessPlatform(), seed: 3);
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.WriteLine("level: needs a display. Run it as");
+            Console.WriteLine("  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run -c Release --project bench/Runway.Bench -- level");
+            return;
+        }
+
+        var dataDir = Path.Combine(Path.GetTempPath(), "runway-level-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
         Log.ToConsole = false;
-        var shop = NavigationBench.Shop;
-        var grid = NavMesh.Bake(shop.BakeSettings(), shop.Obstacles());
-
-        // The shelves' trigger circles where the map puts them.
-        var triggers = 0;
-        foreach (var spot in shop.Shelves)
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Runway level bench");
+        if (!Raylib.IsWindowReady())
         {
-            var circle = new GameObject("shelf circle");
-            circle.Transform.Position = ShopLayout.CircleOf(spot) + new Vector3(0f, 0.3f, 0f);
-            var c = circle.AddComponent<SphereCollider>();
-            c.IsTrigger = true;
-            c.Radius = 0.22f;
-            circle.AddComponent<ShelfCounter>();
-            triggers++;
+            Console.Error.WriteLine("level: the window could not be opened.");
+            return;
         }
 
-        var random = new Random(9);
-        var shoppers = new List<NavMeshAgent>();
-        for (var i = 0; i < Shoppers; i++)
+        var renderer = new SceneRenderer();
+        try
         {
-            shoppers.Add(Body("shopper", AgentBench.RandomWalkable(grid, random)).AddComponent<NavMeshAgent>());
+            var glRenderer = GlInfo.Renderer();
+            renderer.Antialiasing = FxaaPolicy.Enabled(FxaaMode.Auto, glRenderer);
+            Console.WriteLine($"level: {glRenderer ?? "unknown GL"} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {FxaaPolicy.Describe(FxaaMode.Auto, glRenderer)}");
+            renderer.TimeParts = true;
+            var platform = new RaylibPlatform(renderer, offline: true);
+            using var host = new GameHost(platform, seed: 7, dataPath: dataDir);
+            AdNetworkSettings.Current = new AdNetworkSettings { Mode = AdNetworkMode.NoFill };
+            GameBoot.Start();
+            if (!Boot(host))
+            {
+                return;
+            }
+
+            Walk(host, platform, renderer);
+            host.Quit();
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+            try
+            {
+                Directory.Delete(dataDir, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Lobby, the first launch's question answered, then a beach level open with its shelves stocked.</summary>
+    private static bool Boot(GameHost host)
+    {
+        if (!Until(host, () => UIManager.ins?.canvasStart?.IsOpen == true, 60f, "the lobby"))
+        {
+            return false;
         }
 
-        var player = Body("player", shop.InitPos);
-        var tour = new Tour(shop.TourRoute());
+        // The permission question comes with the lobby; answer it as a player would.
+        Until(host, () => PermissionDialog.ins?.IsShowing == true, 3f, null);
+        PermissionDialog.ins?.OnClickAllow();
+        var theme = LevelStart.FindTheme("Beach");
+        if (theme == null)
+        {
+            Console.Error.WriteLine("level: the map has no beach theme.");
+            return false;
+        }
 
+        LevelStart.Run(theme);
+        if (!Until(host, () => UIManager.ins?.canvasGameplay?.IsOpen == true && Stocked() >= 116, 60f, "a stocked level"))
+        {
+            Console.Error.WriteLine($"level: {Stocked()} shelves stocked.");
+            return false;
+        }
+
+        // The door's rise, the loads of what the first views show.
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step(Step);
+        }
+
+        return true;
+    }
+
+    private static void Walk(GameHost host, RaylibPlatform platform, SceneRenderer renderer)
+    {
+        var route = ShopLayout.Default.TourRoute();
+        var player = PlayerController.ins!;
+        var hud = UIManager.ins!.canvasGameplay!;
+        var stick = player.joystick!;
+        var shown = new Figures(host);
+        var hidden = new Figures(host);
+        // For a quick look: a picture at one frame, and a walk cut short after so many frames.
+        var shot = Environment.GetEnvironmentVariable("RUNWAY_BENCH_SCREENSHOT");
+        var shotFrame = int.TryParse(Environment.GetEnvironmentVariable("RUNWAY_BENCH_SCREENSHOT_FRAME"), out var f) ? f : Stretch * 4;
+        var limit = int.TryParse(Environment.GetEnvironmentVariable("RUNWAY_BENCH_FRAMES"), out var l) ? l : int.MaxValue;
+        var next = 1;
         var frame = 0;
-        void Step()
+        var skipped = 0;
+        var best = float.MaxValue;
+        var sinceBest = 0;
+        while (next < route.Count && frame < limit)
         {
+            var target = route[next];
+            var to = target - player.Transform.Position;
+            to.Y = 0f;
+            var distance = to.Length();
+            if (distance < 0.25f)
+            {
+                next++;
+                best = float.MaxValue;
+                continue;
+            }
+
+            // A waypoint the player cannot close in on within two seconds is given up, so the walk ends.
+            if (distance < best - 0.01f)
+            {
+                best = distance;
+                sinceBest = 0;
+            }
+            else if (++sinceBest > 120)
+            {
+                skipped++;
+                next++;
+                best = float.MaxValue;
+                continue;
+            }
+
+            stick.input = StickToward(to / distance, Math.Min(1f, distance * 2f));
+
+            // The level's clock is held up: the tour is longer than a level.
+            if (hud.currentTime < 10f)
+            {
+                hud.currentTime = hud.startTime;
+            }
+
+            var inStretch = frame % Stretch;
+            var hudOn = frame / Stretch % 2 == 0;
+            if (inStretch == 0)
+            {
+                hud.GameObject.SetActive(hudOn);
+            }
+
+            if (shot != null && frame == shotFrame)
+            {
+                platform.CaptureNextFrame(shot);
+            }
+
+            var figures = hudOn ? shown : hidden;
+            if (inStretch < Settle)
+            {
+                host.Step(Step);
+            }
+            else
+            {
+                figures.Measure(renderer);
+            }
+
             frame++;
-            for (var i = 0; i < shoppers.Count; i++)
+        }
+
+        stick.input = Vector2.Zero;
+        hud.GameObject.SetActive(true);
+        Console.WriteLine($"level: tour of {route.Count} waypoints in {frame} frames ({skipped} given up), {Stocked()} shelves stocked");
+        shown.Print("level: walking the shop, HUD shown");
+        hidden.Print("level: baseline, same walk, HUD hidden");
+    }
+
+    /// <summary>The move stick's value that walks the player along a flat world direction, as the camera sees it.</summary>
+    private static Vector2 StickToward(Vector3 direction, float strength)
+    {
+        var holder = CameraController.ins?.camHolder;
+        var f = Flat(holder != null ? holder.Forward : Vector3.UnitZ);
+        var r = Flat(holder != null ? holder.Right : Vector3.UnitX);
+        var stick = new Vector2(Vector3.Dot(direction, r), Vector3.Dot(direction, f));
+        return stick.LengthSquared() > 1e-6f ? Vector2.Normalize(stick) * strength : Vector2.Zero;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
+    }
+
+    private static int Stocked()
+    {
+        var map = MapManager.ins;
+        if (map == null)
+        {
+            return 0;
+        }
+
+        var n = 0;
+        for (var family = 0; family < 14; family++)
+        {
+            foreach (var shelf in map.ShelvesOf(family))
             {
-                if ((frame + (i * 5)) % 120 == 0)
-                {
-                    shoppers[i].SetDestination(AgentBench.RandomWalkable(grid, random));
-                }
+                n += shelf.itemPrefab != null ? 1 : 0;
             }
-
-            // The player walks the map's tour past every shelf, at the player's 4 m/s.
-            player.Transform.Position = tour.At(frame * 4f / 60f);
-            host.Step(1f / 60f);
         }
 
-        var warm = Stopwatch.StartNew();
-        while (warm.ElapsedMilliseconds < 1500)
-        {
-            Step();
-        }
-
-        var stats = new FrameStats(Frames);
-        Action measured = Step;
-        for (var i = 0; i < Frames; i++)
-        {
-            stats.Measure(measured);
-        }
-
-        stats.Print($"level load ({triggers} trigger circles, {Shoppers} agents with bodies, 1 player body; {ShelfCounter.Enters} enters)");
+        return n;
     }
 
-    private static GameObject Body(string name, Vector3 at)
+    private static bool Until(GameHost host, Func<bool> condition, float seconds, string? what)
     {
-        var go = new GameObject(name);
-        go.Transform.Position = at;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0, 0.8f, 0);
-        go.AddComponent<Rigidbody>();
-        return go;
-    }
-
-    /// <summary>A point a given distance along a closed walk.</summary>
-    private sealed class Tour(List<Vector3> points)
-    {
-        private readonly float length = Length(points);
-
-        public Vector3 At(float distance)
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
         {
-            distance %= length;
-            for (var i = 0; i < points.Count; i++)
+            if (DateTime.UtcNow > deadline)
             {
-                var a = points[i];
-                var b = points[(i + 1) % points.Count];
-                var d = Vector3.Distance(a, b);
-                if (distance <= d)
+                if (what != null)
                 {
-                    return d < 1e-4f ? a : Vector3.Lerp(a, b, distance / d);
+                    Console.Error.WriteLine($"level: {what} did not come within {seconds} s.");
                 }
 
-                distance -= d;
+                return false;
             }
 
-            return points[0];
+            host.Step(Step);
         }
 
-        private static float Length(List<Vector3> points)
-        {
-            var total = 0f;
-            for (var i = 0; i < points.Count; i++)
-            {
-                total += Vector3.Distance(points[i], points[(i + 1) % points.Count]);
-            }
-
-            return total;
-        }
+        return true;
     }
 
-    private sealed class ShelfCounter : Behaviour
+    /// <summary>One set of measured frames: work time (the whole step, drawing finished), draw calls, triangles, allocations.</summary>
+    private sealed class Figures
     {
-        public static int Enters;
+        private readonly FrameStats stats = new(20000);
+        private readonly List<int> calls = new(20000);
+        private readonly List<int> sceneCalls = new(20000);
+        private readonly List<double> scene = new(20000);
+        private readonly List<double> ui = new(20000);
+        private readonly List<long> windows = new();
+        private readonly Action frame;
+        private long triangles;
+        private long inWindowBytes;
+        private int inWindow;
 
-        protected override void OnTriggerEnter(Collider other) => Enters++;
+        public Figures(GameHost host)
+        {
+            frame = () =>
+            {
+                host.Step(Step);
+
+                // A software rasterizer draws when asked to finish; without this its work would hide in the next swap.
+                GlInfo.Finish();
+            };
+        }
+
+        public void Measure(SceneRenderer renderer)
+        {
+            // Bytes in windows of 60 measured frames: a steady allocation shows in every one, a one-off load in a few.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stats.Measure(frame);
+            inWindowBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (++inWindow == 60)
+            {
+                windows.Add(inWindowBytes);
+                inWindowBytes = 0;
+                inWindow = 0;
+            }
+
+            scene.Add(renderer.SceneMilliseconds);
+            ui.Add(renderer.UiMilliseconds);
+            calls.Add(renderer.DrawCalls);
+            sceneCalls.Add(renderer.SceneDrawCalls);
+            triangles += renderer.SceneTriangles;
+        }
+
+        public void Print(string title)
+        {
+            stats.Print(title);
+            if (calls.Count == 0)
+            {
+                return;
+            }
+
+            calls.Sort();
+            sceneCalls.Sort();
+            scene.Sort();
+            ui.Sort();
+            windows.Sort();
+            var mid = calls.Count / 2;
+            var p99 = Math.Min(calls.Count - 1, (int)(calls.Count * 0.99));
+            Console.WriteLine(
+                $"  draw calls per frame: median {calls[mid]} (3D {sceneCalls[mid]}), range {calls[0]}..{calls[^1]}; " +
+                $"{triangles / calls.Count} triangles per frame");
+            Console.WriteLine(
+                $"  drawing: 3D median {scene[mid]:F2} ms (p99 {scene[p99]:F2}), UI median {ui[mid]:F2} ms (p99 {ui[p99]:F2})");
+            if (windows.Count > 0)
+            {
+                var zero = windows.Count(w => w == 0);
+                Console.WriteLine(
+                    $"  steady allocation: median {windows[windows.Count / 2] / 60.0:F1} bytes per frame over {windows.Count} windows of 60 frames, " +
+                    $"{zero} of them with none, worst {windows[^1] / 60.0:F0} bytes per frame (one-off loads)");
+            }
+        }
     }
 }

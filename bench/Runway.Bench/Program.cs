@@ -8,12 +8,12 @@ internal static class Program
         ["navigation"] = NavigationBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["agents"] = AgentBench.Run,
+        ["shop-sim"] = ShopSimBench.Run,
         ["level"] = LevelBench.Run,
         ["render"] = RenderBench.Run,
         ["save-crash"] = SaveCrashBench.Run,
         ["catalog-build"] = CatalogBuildBench.Run,
         ["characters"] = CharacterBench.Run,
-        ["shop-sim"] = ShopSimBench.Run,
     };
 
     private static int Main(string[] args)

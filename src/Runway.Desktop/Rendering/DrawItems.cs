@@ -52,6 +52,9 @@ internal struct TransparentItem
     public int Queue;
     public float DistanceSquared;
     public int Instance;
+
+    /// <summary>Instances drawn from <see cref="Instance"/> on: 1, more for a run of like sprites, 0 for one drawn with the run before.</summary>
+    public int Count;
     public GpuMesh Mesh;
     public Material? Material;
     public SpriteRenderer? Sprite;

@@ -31,6 +31,9 @@ internal sealed class InstanceBuffer : IDisposable
     /// <summary>Appends a raylib-space model matrix and returns its slot.</summary>
     public int Add(in Matrix4x4 model) => list.Add(model);
 
+    /// <summary>Appends a copy of the matrix in <paramref name="slot"/> and returns the new slot.</summary>
+    public int AddCopyOf(int slot) => list.Add(list.Matrices[slot]);
+
     public unsafe void Upload()
     {
         var needed = list.GpuCapacityFor(gpuCapacity);

@@ -180,6 +180,61 @@ internal sealed class ScenePass
         }
 
         transparent.Sort(TransparentOrder.Comparison);
+        JoinSpriteRuns();
+    }
+
+    /// <summary>
+    /// Sprites next to each other in the back-to-front order that draw alike (one picture, one colour, no radial
+    /// fill) become one instanced draw: the shop's stepping stones and badges would be a draw call each. Their
+    /// matrices are copied together at the end of the list; instances blend in order, so the picture is the same.
+    /// </summary>
+    private void JoinSpriteRuns()
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(transparent);
+        var i = 0;
+        while (i < items.Length)
+        {
+            var end = i + 1;
+            if (Joinable(in items[i]))
+            {
+                while (end < items.Length && Alike(in items[i], in items[end]))
+                {
+                    end++;
+                }
+            }
+
+            if (end - i > 1)
+            {
+                var first = res.Instances.AddCopyOf(items[i].Instance);
+                for (var k = i + 1; k < end; k++)
+                {
+                    res.Instances.AddCopyOf(items[k].Instance);
+                    items[k].Count = 0;
+                }
+
+                items[i].Instance = first;
+                items[i].Count = end - i;
+            }
+
+            i = end;
+        }
+    }
+
+    private static bool Joinable(in TransparentItem item) =>
+        item.Sprite is { Sprite: not null } s && s.Material is not { Kind: MaterialKind.RadialFill };
+
+    private static bool Alike(in TransparentItem a, in TransparentItem b)
+    {
+        if (!Joinable(in b) || a.Mesh != b.Mesh)
+        {
+            return false;
+        }
+
+        var sa = a.Sprite!;
+        var sb = b.Sprite!;
+        var pa = sa.Sprite!;
+        var pb = sb.Sprite!;
+        return ReferenceEquals(pa.Texture, pb.Texture) && pa.UvMin == pb.UvMin && pa.UvMax == pb.UvMax && sa.Color == sb.Color;
     }
 
     private void CollectRenderer(MeshRenderer r, in CameraView view, long frame, RenderFrame scene)
@@ -217,6 +272,7 @@ internal sealed class ScenePass
                 Queue = material.RenderQueue,
                 DistanceSquared = Vector3.DistanceSquared(bounds.Center, view.Position),
                 Instance = res.Instances.Add(model),
+                Count = 1,
                 Mesh = gpu,
                 Material = material,
             });
@@ -289,6 +345,7 @@ internal sealed class ScenePass
             Queue = EngineMaterial.TransparentQueue + s.SortingOrder,
             DistanceSquared = Vector3.DistanceSquared(centre, view.Position),
             Instance = res.Instances.Add(SpaceConvert.Matrix(world)),
+            Count = 1,
             Mesh = quad,
             Sprite = s,
         });
@@ -386,6 +443,11 @@ internal sealed class ScenePass
         for (var i = 0; i < transparent.Count; i++)
         {
             var item = transparent[i];
+            if (item.Count == 0)
+            {
+                continue;
+            }
+
             if (item.Sprite is { } s)
             {
                 var sprite = s.Sprite!;
@@ -398,7 +460,7 @@ internal sealed class ScenePass
                 var min = sprite.UvMin;
                 var max = sprite.UvMax;
                 res.Shader.SetUvTransform(new Vector4(min.X, 1f - max.Y, max.X - min.X, max.Y - min.Y));
-                DrawChunks(item.Mesh, item.Instance, 1);
+                DrawChunks(item.Mesh, item.Instance, item.Count);
                 res.Shader.SetUvTransform(new Vector4(0, 0, 1, 1));
             }
             else if (item.Material != null)

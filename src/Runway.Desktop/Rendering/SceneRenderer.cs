@@ -49,8 +49,25 @@ internal sealed class SceneRenderer : IFrameRenderer
     /// <summary>CPU milliseconds the 3D part spent gathering what to draw, last frame, merging the characters included.</summary>
     public double SceneCollectMilliseconds { get; private set; }
 
+    /// <summary>
+    /// Finishes the GL work after the 3D part and after the UI to time each (benches): costs the overlap of CPU and
+    /// GPU, so off in play.
+    /// </summary>
+    public bool TimeParts { get; set; }
+
+    /// <summary>Milliseconds of the 3D part and of the UI, last frame, the rasterizing included; with <see cref="TimeParts"/> only.</summary>
+    public double SceneMilliseconds { get; private set; }
+
+    public double UiMilliseconds { get; private set; }
+
     public void DrawFrame(RenderFrame scene)
     {
+        if (TimeParts)
+        {
+            GlInfo.Finish();
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         frame++;
         resources.Batcher.Update(scene);
         var merging = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -106,7 +123,20 @@ internal sealed class SceneRenderer : IFrameRenderer
         SceneDrawCalls = calls;
         SceneTriangles = triangles;
         SceneCollectMilliseconds = collect;
+        if (TimeParts)
+        {
+            GlInfo.Finish();
+            SceneMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            started = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+
         ui.Draw(scene);
+        if (TimeParts)
+        {
+            GlInfo.Finish();
+            UiMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+
         DrawCalls = calls + ui.DrawCalls;
     }
 

@@ -6,7 +6,8 @@ namespace Runway.Level;
 internal static class SecondsText
 {
     private const int Cached = 600;
-    private static readonly string?[] Texts = new string?[Cached];
+    // Made up front: filled lazily, a 90 s countdown would make a new string every second of play.
+    private static readonly string[] Texts = Make();
 
     public static string Of(int seconds)
     {
@@ -15,6 +16,17 @@ internal static class SecondsText
             return seconds.ToString(CultureInfo.InvariantCulture);
         }
 
-        return Texts[seconds] ??= seconds.ToString(CultureInfo.InvariantCulture);
+        return Texts[seconds];
+    }
+
+    private static string[] Make()
+    {
+        var texts = new string[Cached];
+        for (var i = 0; i < Cached; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
     }
 }
