@@ -40,7 +40,7 @@ public partial class Enemy
         var screen = cam.WorldToScreenPoint(at);
         var w = Application.ScreenWidth;
         var h = Application.ScreenHeight;
-        var shown = screen.Z > 0f && screen.X >= 0f && screen.X <= w && screen.Y >= 0f && screen.Y <= h;
+        var shown = screen.Z > 0f && screen.X >= 0f && screen.X <= w && screen.Y >= 0f && screen.Y <= h && !BehindWall(eye, at);
         if (labelGroup.GameObject.ActiveSelf != shown)
         {
             labelGroup.GameObject.SetActive(shown);
@@ -58,5 +58,14 @@ public partial class Enemy
             var k = Math.Clamp(LabelNear / MathF.Sqrt(look.LengthSquared()), LabelSmallest, 1f);
             labelGroup.LocalScale = new Vector3(k, k, 1f);
         }
+    }
+
+    /// <summary>The labels draw over the 3D picture, so an opponent behind the shop's walls must not show its name through them.</summary>
+    private static bool BehindWall(Vector3 eye, Vector3 at)
+    {
+        var ray = at - eye;
+        var distance = ray.Length();
+        return distance > 1e-3f
+            && Runway.Engine.Physics.Physics.Raycast(eye, ray / distance, distance, 1 << CameraController.WallLayerIndex, hitTriggers: false);
     }
 }
