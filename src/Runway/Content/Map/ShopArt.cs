@@ -23,6 +23,9 @@ internal sealed class ShopArt
     /// <summary>Shelf back panels, drawn per object (they hide) but instanced per family.</summary>
     public Material Panels { get; } = new(MaterialKind.Lit, "shelf panels");
 
+    /// <summary>The sky's gradient, unlit and seen from inside.</summary>
+    public Material Sky { get; } = new(MaterialKind.Unlit, "sky") { DoubleSided = true };
+
     public Material Glow { get; } = new(MaterialKind.Unlit, "capsule glow") { Color = Color.FromHex("#8FF3FF") };
 
     public Material Glass { get; } = new(MaterialKind.Transparent, "capsule glass") { Color = new Color(0.62f, 0.92f, 1f, 0.35f) };

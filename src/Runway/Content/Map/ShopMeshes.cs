@@ -14,8 +14,12 @@ internal static class ShopMeshes
     public static readonly Color Cream = Color.FromHex("#FFF7F0");
     public static readonly Color WallPink = Color.FromHex("#FBD3E3");
     public static readonly Color WallTrim = Color.FromHex("#F0A0C0");
-    public static readonly Color FloorA = Color.FromHex("#F5DCE6");
-    public static readonly Color FloorB = Color.FromHex("#EAC8D7");
+    public static readonly Color FloorA = Color.FromHex("#EBD7D6");
+    public static readonly Color FloorB = Color.FromHex("#E3CBCD");
+    public static readonly Color FloorGrout = Color.FromHex("#D2B6BC");
+    public static readonly Color StoneA = Color.FromHex("#EAD6BF");
+    public static readonly Color StoneB = Color.FromHex("#E2CAB0");
+    public static readonly Color StoneGrout = Color.FromHex("#C9AE96");
     public static readonly Color Gold = Color.FromHex("#F2C14E");
     public static readonly Color Leaf = Color.FromHex("#7FCB8E");
     public static readonly Color LeafDark = Color.FromHex("#4FA36A");
@@ -24,19 +28,27 @@ internal static class ShopMeshes
     public static Mesh Floors(ShopLayout layout)
     {
         var kit = new ModelKit();
-        Tiles(kit, layout.ShopFloor, 1f, FloorA, FloorB, 0f);
-        Tiles(kit, layout.Plaza, 1.5f, Color.FromHex("#DDD3EF"), Color.FromHex("#CBBFE6"), 0f);
-        kit.Add(MeshBuilder.Plane(layout.Doorway.Width, layout.Doorway.Depth), Color.FromHex("#F5C6D8"), new Vector3(0f, 0.002f, 0f));
+        Tiles(kit, layout.ShopFloor, 1f, 0.04f, FloorA, FloorB, FloorGrout);
+        Tiles(kit, layout.Plaza, 1.5f, 0.07f, StoneA, StoneB, StoneGrout);
+        kit.Add(MeshBuilder.Plane(layout.Doorway.Width, layout.Doorway.Depth), Color.FromHex("#E7B9C9"), new Vector3(0f, 0.004f, 0f));
+
+        // A kerb round the plaza, where the paving meets the meadow.
+        Rect(kit, Grow(layout.Plaza, 0.35f), Color.FromHex("#D9C2AC"), -0.005f);
 
         // The boulevard: a cream runner with pink borders from the door to the back wall.
         var floor = layout.ShopFloor;
         var runner = new NavFloorRect(-ShopLayout.BoulevardHalfWidth + 0.6f, floor.MinZ, ShopLayout.BoulevardHalfWidth - 0.6f, floor.MaxZ);
         Rect(kit, Grow(runner, 0.3f), Color.FromHex("#F06BA8"), 0.008f);
-        Rect(kit, runner, Color.FromHex("#FFFDF6"), 0.01f);
+        Rect(kit, runner, Color.FromHex("#F8EBDD"), 0.01f);
 
         // The plaza's welcome carpet from the start to the door.
-        Rect(kit, new NavFloorRect(-1.6f, -12f, 1.6f, -0.2f), Color.FromHex("#F58FB8"), 0.008f);
-        Rect(kit, new NavFloorRect(-1.35f, -12f, 1.35f, -0.2f), Color.FromHex("#FFD9E8"), 0.01f);
+        Rect(kit, new NavFloorRect(-1.6f, -12f, 1.6f, -0.2f), Color.FromHex("#EE7FAE"), 0.008f);
+        Rect(kit, new NavFloorRect(-1.35f, -12f, 1.35f, -0.2f), Color.FromHex("#F9C6DA"), 0.01f);
+
+        // The welcome mat at the door, and a paved rosette round the start.
+        Rect(kit, new NavFloorRect(-1.2f, -1.5f, 1.2f, -0.45f), Color.FromHex("#B8487A"), 0.013f);
+        Rect(kit, new NavFloorRect(-1.05f, -1.38f, 1.05f, -0.57f), Color.FromHex("#F7D56B"), 0.015f);
+        kit.Add(MeshBuilder.Ring(2.3f, 2.55f, 40), Color.FromHex("#DDB9B9"), new Vector3(layout.InitPos.X, 0.006f, layout.InitPos.Z));
 
         // The salons' corners: a round rug under the chair, a glowing pad under the capsule.
         kit.Add(MeshBuilder.Disc(2.2f, 32), Color.FromHex("#F7A8CB"), new Vector3(layout.HairSeat.X, 0.012f, layout.HairSeat.Z + 0.6f));
@@ -263,18 +275,22 @@ internal static class ShopMeshes
         return kit.Build("capsule glow");
     }
 
-    private static void Tiles(ModelKit kit, NavFloorRect area, float tile, Color a, Color b, float y)
+    // Tiles a little smaller than their pitch over a grout sheet, so the joints read as lines.
+    private static void Tiles(ModelKit kit, NavFloorRect area, float tile, float joint, Color a, Color b, Color grout)
     {
+        Rect(kit, area, grout, 0f);
         var nx = Math.Max(1, (int)MathF.Round(area.Width / tile));
         var nz = Math.Max(1, (int)MathF.Round(area.Depth / tile));
         var w = area.Width / nx;
         var d = area.Depth / nz;
-        var plane = MeshBuilder.Plane(w, d);
+        var plane = MeshBuilder.Plane(w - joint, d - joint);
         for (var i = 0; i < nx; i++)
         {
             for (var j = 0; j < nz; j++)
             {
-                kit.Add(plane, (i + j) % 2 == 0 ? a : b, new Vector3(area.MinX + ((i + 0.5f) * w), y, area.MinZ + ((j + 0.5f) * d)));
+                // A soft irregular mix of the two tones, not a chess board.
+                var c = ((i * 7) + (j * 13) + (i * j)) % 5 < 2 ? b : a;
+                kit.Add(plane, c, new Vector3(area.MinX + ((i + 0.5f) * w), 0.003f, area.MinZ + ((j + 0.5f) * d)));
             }
         }
     }
