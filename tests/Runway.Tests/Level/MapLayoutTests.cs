@@ -163,6 +163,32 @@ public class MapLayoutTests : ShopTest
         Assert.All(walls, w => Assert.NotNull(w.render));
     }
 
+    [Fact]
+    public void WalkingInTheShopCameraPassesOverTheShopFrontWhichHidesBeforeItFillsTheView()
+    {
+        var rig = new GameObject("rig").AddComponent<CameraController>();
+        Runway.Content.Player.CameraPoses.Apply(rig);
+        var cam = new GameObject("cam").Transform;
+        cam.EulerAngles = rig.mainCamStat.rot;
+        var front = EngineObject.FindObjectsOfType<BoxCollider>().Where(c => c.GameObject.GetComponent<Wall>() != null && c.GameObject.Name.StartsWith("Shop ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, front.Count);
+        var board = front.Single(c => c.GameObject.Name == "Shop Front");
+
+        // The player walks from the start up the boulevard; the camera follows at its shop pose.
+        for (var z = Layout.InitPos.Z; z < 8f; z += 0.05f)
+        {
+            var at = new Vector3(0f, 0f, z) + rig.mainCamStat.pos;
+            Assert.All(front, c => Assert.False(c.Bounds.Contains(at), $"the camera at {at} is inside {c.GameObject.Name}"));
+
+            // Close in front of the board, and over it, the short ray finds it, so it is hidden.
+            if (at.Z > -1.8f && at.Z < 0.3f)
+            {
+                var hit = Physics.Raycast(at, cam.Forward, out var found, CameraController.OcclusionDistance, 1 << CameraController.WallLayerIndex);
+                Assert.True(hit && found.Collider == board, $"the camera at {at} does not find the shop front");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(ThemePool.Summer)]
     [InlineData(ThemePool.Ancient)]

@@ -135,12 +135,17 @@ public static class ShopMapBuilder
             case BlockKind.Facade:
                 // Walls and the shop front hide when the camera is behind them, so they draw on their own.
                 var mesh = block.Kind == BlockKind.Wall ? ShopMeshes.Wall(block.Size)
-                    : block.Name.Contains("Post", StringComparison.Ordinal) ? ShopMeshes.Post(block.Size) : ShopMeshes.Facade(block.Size);
+                    : block.Name == "Shop Front" ? ShopMeshes.NameBoard(block.Size, -block.Center.Z)
+                    : block.Name == "Shop Marquee" ? ShopMeshes.Marquee(block.Size) : ShopMeshes.Post(block.Size);
                 var wall = go.AddComponent<Wall>();
                 wall.render = Renderer(go, mesh, art.Scenery, isStatic: false);
-                if (block.Kind == BlockKind.Facade && !block.Name.Contains("Post", StringComparison.Ordinal))
+                var sign = block.Name == "Shop Front" ? art.NameSign(go.Transform, block.Size, -block.Center.Z)
+                    : block.Name == "Shop Marquee" ? art.FrontSign(go.Transform, block.Size) : null;
+                if (sign != null)
                 {
-                    art.FrontSign(go.Transform, block.Size);
+                    var follow = go.AddComponent<SignHidesWithBoard>();
+                    follow.board = wall.render;
+                    follow.sign = sign;
                 }
 
                 break;

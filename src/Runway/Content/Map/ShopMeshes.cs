@@ -76,26 +76,38 @@ internal static class ShopMeshes
         return kit.Build("wall");
     }
 
-    /// <summary>The shop front over the door: a big board in the shop's colours with a scalloped awning.</summary>
-    public static Mesh Facade(Vector3 size)
+    /// <summary>
+    /// The name board at the top of the shop front's box (which reaches out over the step for the camera's ray),
+    /// <paramref name="z"/> from the box's centre: a cream frame round a pink board the name sign sits on, and a
+    /// short scalloped valance under it.
+    /// </summary>
+    public static Mesh NameBoard(Vector3 size, float z)
+    {
+        var kit = new ModelKit();
+        var h = ShopLayout.NameBoardTop - ShopLayout.DoorHeight;
+        var y = size.Y - (h * 0.5f);
+        kit.Add(MeshBuilder.Box(new Vector3(size.X, h, 0.3f)), Cream, new Vector3(0f, y, z));
+        kit.Add(MeshBuilder.Box(new Vector3(size.X - 0.16f, h - 0.1f, 0.04f)), Color.FromHex("#F0327E"), new Vector3(0f, y, z - 0.16f));
+        const int scallops = 9;
+        var w = size.X / scallops;
+        for (var i = 0; i < scallops; i++)
+        {
+            var c = i % 2 == 0 ? Color.FromHex("#F7A8CB") : Color.White;
+            kit.Add(MeshBuilder.Box(new Vector3(w, 0.12f, 0.05f)), c, new Vector3(-(size.X * 0.5f) + ((i + 0.5f) * w), size.Y - h - 0.05f, z - 0.13f));
+        }
+
+        return kit.Build("name board");
+    }
+
+    /// <summary>The marquee over the name board: a tall pink board with a cream inset and a cream cornice.</summary>
+    public static Mesh Marquee(Vector3 size)
     {
         var kit = new ModelKit();
         kit.Add(MeshBuilder.Box(size), Color.FromHex("#F7B2CF"), new Vector3(0f, size.Y * 0.5f, 0f));
         kit.Add(MeshBuilder.Box(new Vector3(size.X + 0.2f, 0.2f, size.Z + 0.2f)), Cream, new Vector3(0f, size.Y, 0f));
-        kit.Add(MeshBuilder.Box(new Vector3(size.X - 0.6f, size.Y - 1.4f, 0.04f)), Cream, new Vector3(0f, 0.5f + ((size.Y - 1.4f) * 0.5f), -(size.Z * 0.5f) - 0.02f));
-
-        // Awning stripes and scallops just over the doorway.
-        const int stripes = 9;
-        var w = (size.X + 0.4f) / stripes;
-        for (var i = 0; i < stripes; i++)
-        {
-            var x = -((size.X + 0.4f) * 0.5f) + ((i + 0.5f) * w);
-            var c = i % 2 == 0 ? Color.FromHex("#F0327E") : Color.White;
-            kit.Add(MeshBuilder.Box(new Vector3(w, 0.08f, 0.9f)), c, new Vector3(x, 0.1f, -(size.Z * 0.5f) - 0.4f), new Vector3(-14f, 0f, 0f));
-            kit.Add(MeshBuilder.Box(new Vector3(w, 0.22f, 0.04f)), c, new Vector3(x, -0.08f, -(size.Z * 0.5f) - 0.84f));
-        }
-
-        return kit.Build("shop front");
+        kit.Add(MeshBuilder.Box(new Vector3(size.X + 0.1f, 0.12f, size.Z + 0.1f)), Gold, new Vector3(0f, 0.06f, 0f));
+        kit.Add(MeshBuilder.Box(new Vector3(size.X - 0.6f, size.Y - 0.8f, 0.04f)), Cream, new Vector3(0f, size.Y * 0.5f, -(size.Z * 0.5f) - 0.02f));
+        return kit.Build("marquee");
     }
 
     /// <summary>A door post with a gold cap.</summary>
