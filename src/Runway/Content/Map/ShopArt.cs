@@ -99,7 +99,7 @@ internal sealed class ShopArt
         go.Transform.LocalPosition = new Vector3(0f, size.Y - (h * 0.5f), z - 0.19f);
         var s = go.AddComponent<SpriteRenderer>();
         s.Sprite = new Sprite(t, "shop name sign");
-        s.Size = new Vector2(size.X - 1.2f, (size.X - 1.2f) * 96f / 1024f);
+        s.Size = new Vector2(size.X - 2.2f, (size.X - 2.2f) * 96f / 1024f);
         return s;
     }
 

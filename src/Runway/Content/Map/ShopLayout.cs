@@ -17,6 +17,7 @@ public enum BlockKind
     SalonChair,
     SkinCapsule,
     LampPost,
+    FlowerBed,
 }
 
 /// <summary>A wall or fixture: centre on the floor, full size, yaw. Solid ones are on the wall layer; blocking ones are walk-grid obstacles.</summary>
@@ -282,6 +283,13 @@ public sealed class ShopLayout
         Block("Bench Plaza South", BlockKind.Bench, new Vector3(8f, 0f, -16.2f), new Vector3(2.6f, 0.5f, 0.7f));
         Block("Lamp Plaza West", BlockKind.LampPost, new Vector3(-13.8f, 0f, -15.8f), new Vector3(0.35f, 3.6f, 0.35f));
         Block("Lamp Plaza East", BlockKind.LampPost, new Vector3(13.8f, 0f, -15.8f), new Vector3(0.35f, 3.6f, 0.35f));
+        Block("Bench Plaza West", BlockKind.Bench, new Vector3(-12.8f, 0f, -10f), new Vector3(0.7f, 0.5f, 2.6f));
+        Block("Lamp Door West", BlockKind.LampPost, new Vector3(-3.4f, 0f, -1.3f), new Vector3(0.35f, 3.6f, 0.35f));
+        Block("Lamp Door East", BlockKind.LampPost, new Vector3(3.4f, 0f, -1.3f), new Vector3(0.35f, 3.6f, 0.35f));
+
+        // Flower beds along the shop front, either side of the door.
+        Block("Flower Bed West", BlockKind.FlowerBed, new Vector3(-9.5f, 0f, -0.75f), new Vector3(5f, 0.4f, 0.9f));
+        Block("Flower Bed East", BlockKind.FlowerBed, new Vector3(9.5f, 0f, -0.75f), new Vector3(5f, 0.4f, 0.9f));
     }
 
     private void Block(string name, BlockKind kind, Vector3 center, Vector3 size) =>

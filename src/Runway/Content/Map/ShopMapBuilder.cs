@@ -152,6 +152,9 @@ public static class ShopMapBuilder
             case BlockKind.Planter:
                 Renderer(go, ShopMeshes.Planter(block.Size), art.Scenery, isStatic: true);
                 break;
+            case BlockKind.FlowerBed:
+                Renderer(go, ShopMeshes.FlowerBed(block.Size), art.Scenery, isStatic: true);
+                break;
             case BlockKind.Bench:
                 Renderer(go, ShopMeshes.Bench(block.Size), art.Scenery, isStatic: true);
                 break;

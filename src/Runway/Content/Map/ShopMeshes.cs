@@ -204,6 +204,25 @@ internal static class ShopMeshes
         return kit.Build("planter");
     }
 
+    /// <summary>A long low bed: a cream kerb, dark soil, and rows of pink, yellow and white flowers on green tufts.</summary>
+    public static Mesh FlowerBed(Vector3 size)
+    {
+        var kit = new ModelKit(8);
+        kit.Add(MeshBuilder.Box(new Vector3(size.X, size.Y * 0.6f, size.Z)), Cream, new Vector3(0f, size.Y * 0.3f, 0f));
+        kit.Add(MeshBuilder.Box(new Vector3(size.X - 0.14f, 0.04f, size.Z - 0.14f)), Color.FromHex("#9C7A66"), new Vector3(0f, size.Y * 0.6f, 0f));
+        Color[] petals = [Color.FromHex("#FF7FB6"), Color.FromHex("#FFD45E"), Color.White, Color.FromHex("#C9A0F0")];
+        var n = (int)(size.X / 0.5f);
+        for (var i = 0; i < n; i++)
+        {
+            var x = -(size.X * 0.5f) + ((i + 0.5f) * size.X / n);
+            var z = (i % 2 == 0 ? -0.14f : 0.14f) * size.Z;
+            kit.Add(MeshBuilder.Sphere(0.2f, 6, 3), i % 3 == 0 ? LeafDark : Leaf, new Vector3(x, size.Y * 0.7f, z), null, new Vector3(1f, 0.7f, 1f));
+            kit.Add(MeshBuilder.Sphere(0.09f, 6, 3), petals[i % petals.Length], new Vector3(x + 0.05f, (size.Y * 0.7f) + 0.14f, z));
+        }
+
+        return kit.Build("flower bed");
+    }
+
     public static Mesh Bench(Vector3 size)
     {
         var kit = new ModelKit();
