@@ -4,7 +4,8 @@ namespace Runway.Content.Map;
 
 /// <summary>
 /// The light of the shop level: a soft key light and a hemisphere ambient that add up to about one on the floor,
-/// so the pastel colours stay pastel instead of washing out to white, and a sky-blue clear colour behind the backdrop.
+/// so the pastel colours stay pastel instead of washing out to white. The ground colour is the floor's bounce and a
+/// little stronger than the sky, so walls turned from the key light stay pink instead of going mauve.
 /// </summary>
 public static class ShopAtmosphere
 {
@@ -14,9 +15,9 @@ public static class ShopAtmosphere
     {
         camera.ClearColor = Sky;
         key.Color = Color.FromHex("#FFF3E6");
-        key.Intensity = 0.55f;
-        RenderSettings.AmbientSkyColor = Color.FromHex("#7A7A92");
-        RenderSettings.AmbientGroundColor = Color.FromHex("#6E626C");
+        key.Intensity = 0.5f;
+        RenderSettings.AmbientSkyColor = Color.FromHex("#8A8AA0");
+        RenderSettings.AmbientGroundColor = Color.FromHex("#B0A0AA");
         RenderSettings.RimColor = Color.FromHex("#FFF0F6");
         RenderSettings.RimStrength = 0.22f;
         RenderSettings.ShadowColor = new Color(0.3f, 0.18f, 0.32f, 0.42f);
