@@ -189,6 +189,29 @@ public class MapLayoutTests : ShopTest
         }
     }
 
+    [Fact]
+    public void TheNameBoardAndItsSignHideWhileTheCameraIsInsideTheBoardsBox()
+    {
+        var rig = new GameObject("rig").AddComponent<CameraController>();
+        rig.cam = new GameObject("cam").AddComponent<Camera>();
+        var front = EngineObject.FindObjectsOfType<BoardHiding>().Single(b => b.GameObject.Name == "Shop Front");
+        rig.cam.Transform.Position = Layout.InitPos + new Vector3(0f, 3.4f, -5.8f);
+        Frame();
+        Assert.True(front.board!.Enabled);
+        Assert.True(front.sign!.Enabled);
+
+        // Zoomed in a step, the camera's path runs through the box: its ray starts inside and finds nothing.
+        rig.cam.Transform.Position = front.box!.Bounds.Center;
+        Frame();
+        Assert.False(front.board.Enabled);
+        Assert.False(front.sign.Enabled);
+
+        rig.cam.Transform.Position = new Vector3(0f, 3.1f, 3f);
+        Frame();
+        Assert.True(front.board.Enabled);
+        Assert.True(front.sign.Enabled);
+    }
+
     [Theory]
     [InlineData(ThemePool.Summer)]
     [InlineData(ThemePool.Ancient)]

@@ -143,9 +143,10 @@ public static class ShopMapBuilder
                     : block.Name == "Shop Marquee" ? art.FrontSign(go.Transform, block.Size) : null;
                 if (sign != null)
                 {
-                    var follow = go.AddComponent<SignHidesWithBoard>();
-                    follow.board = wall.render;
-                    follow.sign = sign;
+                    var hiding = go.AddComponent<BoardHiding>();
+                    hiding.board = wall.render;
+                    hiding.sign = sign;
+                    hiding.box = go.GetComponent<BoxCollider>();
                 }
 
                 break;
