@@ -30,12 +30,12 @@ internal static class ShopScene
         var root = new GameObject("shop sample");
         FigureStudio.Light(root, Color.FromHex("#FDE4EE"));
 
-        // The game scene's key light, so the shop front is lit as in play.
-        root.GetComponentInChildren<Light>()!.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        // The game scene's key light and atmosphere, so the shop is lit as in play.
+        var key = root.GetComponentInChildren<Light>()!;
+        key.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
         var camera = new GameObject("main camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
-        cam.ClearColor = Color.FromHex("#FDE4EE");
-        cam.FarClip = 200f;
+        ShopAtmosphere.Apply(cam, key);
         var driver = root.AddComponent<ShopSampleDriver>();
         driver.data = FigureStudio.StartCatalog();
         driver.view = view;

@@ -163,6 +163,55 @@ public class MapLayoutTests : ShopTest
         Assert.All(walls, w => Assert.NotNull(w.render));
     }
 
+    [Fact]
+    public void WalkingInTheShopCameraPassesOverTheShopFrontWhichHidesBeforeItFillsTheView()
+    {
+        var rig = new GameObject("rig").AddComponent<CameraController>();
+        Runway.Content.Player.CameraPoses.Apply(rig);
+        var cam = new GameObject("cam").Transform;
+        cam.EulerAngles = rig.mainCamStat.rot;
+        var front = EngineObject.FindObjectsOfType<BoxCollider>().Where(c => c.GameObject.GetComponent<Wall>() != null && c.GameObject.Name.StartsWith("Shop ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, front.Count);
+        var board = front.Single(c => c.GameObject.Name == "Shop Front");
+
+        // The player walks from the start up the boulevard; the camera follows at its shop pose.
+        for (var z = Layout.InitPos.Z; z < 8f; z += 0.05f)
+        {
+            var at = new Vector3(0f, 0f, z) + rig.mainCamStat.pos;
+            Assert.All(front, c => Assert.False(c.Bounds.Contains(at), $"the camera at {at} is inside {c.GameObject.Name}"));
+
+            // Close in front of the board, and over it, the short ray finds it, so it is hidden.
+            if (at.Z > -1.8f && at.Z < 0.3f)
+            {
+                var hit = Physics.Raycast(at, cam.Forward, out var found, CameraController.OcclusionDistance, 1 << CameraController.WallLayerIndex);
+                Assert.True(hit && found.Collider == board, $"the camera at {at} does not find the shop front");
+            }
+        }
+    }
+
+    [Fact]
+    public void TheNameBoardAndItsSignHideWhileTheCameraIsInsideTheBoardsBox()
+    {
+        var rig = new GameObject("rig").AddComponent<CameraController>();
+        rig.cam = new GameObject("cam").AddComponent<Camera>();
+        var front = EngineObject.FindObjectsOfType<BoardHiding>().Single(b => b.GameObject.Name == "Shop Front");
+        rig.cam.Transform.Position = Layout.InitPos + new Vector3(0f, 3.4f, -5.8f);
+        Frame();
+        Assert.True(front.board!.Enabled);
+        Assert.True(front.sign!.Enabled);
+
+        // Zoomed in a step, the camera's path runs through the box: its ray starts inside and finds nothing.
+        rig.cam.Transform.Position = front.box!.Bounds.Center;
+        Frame();
+        Assert.False(front.board.Enabled);
+        Assert.False(front.sign.Enabled);
+
+        rig.cam.Transform.Position = new Vector3(0f, 3.1f, 3f);
+        Frame();
+        Assert.True(front.board.Enabled);
+        Assert.True(front.sign.Enabled);
+    }
+
     [Theory]
     [InlineData(ThemePool.Summer)]
     [InlineData(ThemePool.Ancient)]

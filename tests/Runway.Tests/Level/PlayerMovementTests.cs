@@ -28,6 +28,24 @@ public class PlayerMovementTests : PlayerTest
         Assert.Equal(Quaternion.Identity, Player.Transform.LocalRotation);
     }
 
+    [Theory]
+    [InlineData("Planter Boulevard South")]
+    [InlineData("Planter Boulevard North")]
+    [InlineData("Planter Door West")]
+    [InlineData("Bench Plaza South")]
+    public void WalkingStraightIntoAFixtureStopsAtItsEdge(string name)
+    {
+        var block = Runway.Content.Map.ShopLayout.Default.Blocks.Single(b => b.Name == name);
+        var from = block.Center - new Vector3(0f, 0f, (block.Size.Z * 0.5f) + 2.5f);
+        Assert.True(Player.agent!.Warp(from));
+        MoveStick.input = new Vector2(0f, 1f);
+        Host.RunFor(1.5f);
+
+        // The body's centre stays out of the fixture by about its radius; it does not walk into it.
+        var front = block.Center.Z - (block.Size.Z * 0.5f);
+        Assert.InRange(Player.Transform.Position.Z, front - 0.6f, front - 0.2f);
+    }
+
     [Fact]
     public void ReleasingStopsAtOnceDampsTheSpeedAndKeepsTheFacing()
     {

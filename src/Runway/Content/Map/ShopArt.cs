@@ -23,6 +23,9 @@ internal sealed class ShopArt
     /// <summary>Shelf back panels, drawn per object (they hide) but instanced per family.</summary>
     public Material Panels { get; } = new(MaterialKind.Lit, "shelf panels");
 
+    /// <summary>The sky's gradient, unlit and seen from inside.</summary>
+    public Material Sky { get; } = new(MaterialKind.Unlit, "sky") { DoubleSided = true };
+
     public Material Glow { get; } = new(MaterialKind.Unlit, "capsule glow") { Color = Color.FromHex("#8FF3FF") };
 
     public Material Glass { get; } = new(MaterialKind.Transparent, "capsule glass") { Color = new Color(0.62f, 0.92f, 1f, 0.35f) };
@@ -81,8 +84,27 @@ internal sealed class ShopArt
         return null;
     }
 
-    /// <summary>The shop's name on the board over the door, facing the plaza.</summary>
-    public void FrontSign(Transform board, Vector3 size)
+    /// <summary>The shop's name on the low board right over the door, where the plaza camera reads it under the clock.</summary>
+    public SpriteRenderer NameSign(Transform front, Vector3 size, float z)
+    {
+        var t = new Texture(1024, 96, "shop name sign") { FilterMode = FilterMode.Bilinear };
+        const int cell = 9;
+        const string name = "RUNWAY BOUTIQUE";
+        var w = PixelFont.Measure(name, cell);
+        PixelFont.Draw(t, name, ((1024 - w) / 2) + 4, 16 + 4, cell, Color.FromHex("#A0104E"));
+        PixelFont.Draw(t, name, (1024 - w) / 2, 16, cell, Color.White);
+        var go = new GameObject("Name Sign");
+        go.Transform.SetParent(front, false);
+        var h = ShopLayout.NameBoardTop - ShopLayout.DoorHeight;
+        go.Transform.LocalPosition = new Vector3(0f, size.Y - (h * 0.5f), z - 0.19f);
+        var s = go.AddComponent<SpriteRenderer>();
+        s.Sprite = new Sprite(t, "shop name sign");
+        s.Size = new Vector2(size.X - 2.2f, (size.X - 2.2f) * 96f / 1024f);
+        return s;
+    }
+
+    /// <summary>The shop's name on the marquee, facing the plaza.</summary>
+    public SpriteRenderer FrontSign(Transform board, Vector3 size)
     {
         var t = new Texture(768, 256, "shop front sign") { FilterMode = FilterMode.Bilinear };
         t.FillRoundedRect(0, 0, 768, 256, 60, Color.White);
@@ -96,10 +118,11 @@ internal sealed class ShopArt
         PixelFont.Draw(t, "FASHION BOUTIQUE", (768 - w2) / 2, 160, small, Color.FromHex("#FFE3EE"));
         var go = new GameObject("Front Sign");
         go.Transform.SetParent(board, false);
-        go.Transform.LocalPosition = new Vector3(0f, size.Y * 0.58f, -(size.Z * 0.5f) - 0.06f);
+        go.Transform.LocalPosition = new Vector3(0f, size.Y * 0.5f, -(size.Z * 0.5f) - 0.06f);
         var s = go.AddComponent<SpriteRenderer>();
         s.Sprite = new Sprite(t, "shop front sign");
         s.Size = new Vector2(size.X - 1.2f, (size.X - 1.2f) / 3f);
+        return s;
     }
 
     private static Mesh Cached(Dictionary<ShelfFamily, Mesh> cache, ShelfFamily family, Func<ShelfFamily, Mesh> make)

@@ -17,6 +17,7 @@ public enum BlockKind
     SalonChair,
     SkinCapsule,
     LampPost,
+    FlowerBed,
 }
 
 /// <summary>A wall or fixture: centre on the floor, full size, yaw. Solid ones are on the wall layer; blocking ones are walk-grid obstacles.</summary>
@@ -54,6 +55,17 @@ public sealed class ShopLayout
     public const float DoorHalfWidth = 1.3f;
     public const float DoorHeight = 2.9f;
     public const float BoulevardHalfWidth = 3f;
+
+    /// <summary>The name board over the door: from the door's top to here.</summary>
+    public const float NameBoardTop = 3.32f;
+
+    /// <summary>The marquee starts above the shop camera's height.</summary>
+    public const float MarqueeBottom = 3.75f;
+
+    /// <summary>The shop front's box for the camera's ray: its height under the board's top, and its reach in z.</summary>
+    public const float ShopFrontGuardHeight = 1.0f;
+    public const float ShopFrontGuardFront = -2.0f;
+    public const float ShopFrontGuardBack = 0.5f;
 
     private const float ShelfPitch = 1.45f;
     private const float GondolaPitch = 3.6f;
@@ -238,8 +250,13 @@ public sealed class ShopLayout
         Block("Wall West", BlockKind.Wall, new Vector3(-ShopHalfWidth, 0f, ShopDepth * 0.5f), new Vector3(t, h, ShopDepth));
         Block("Wall East", BlockKind.Wall, new Vector3(ShopHalfWidth, 0f, ShopDepth * 0.5f), new Vector3(t, h, ShopDepth));
 
-        // The shop front over the door: tall enough to hide the shutter when it is rolled up.
-        blocks.Add(new BlockSpot("Shop Front", BlockKind.Facade, new Vector3(0f, DoorHeight, 0f), new Vector3(7.2f, 4.6f, 0.6f), 0f, Solid: true, Blocks: false));
+        // The name board over the door stays below the shop camera's path (about 3.4 up). Its box reaches down to
+        // above head height and out over the step, so the camera's short ray finds it, and hides it, before the
+        // camera comes close; the camera passes over the box, never through it. The board is in the wall's line.
+        blocks.Add(new BlockSpot("Shop Front", BlockKind.Facade, new Vector3(0f, NameBoardTop - ShopFrontGuardHeight, (ShopFrontGuardFront + ShopFrontGuardBack) * 0.5f), new Vector3(7.2f, ShopFrontGuardHeight, ShopFrontGuardBack - ShopFrontGuardFront), 0f, Solid: true, Blocks: false));
+
+        // The marquee above the camera's path: it hides the shutter when it is rolled up.
+        blocks.Add(new BlockSpot("Shop Marquee", BlockKind.Facade, new Vector3(0f, MarqueeBottom, 0f), new Vector3(7.2f, 3.7f, 0.4f), 0f, Solid: true, Blocks: false));
         Block("Door Post West", BlockKind.Facade, new Vector3(-DoorHalfWidth - 0.2f, 0f, 0f), new Vector3(0.4f, DoorHeight, 0.6f));
         Block("Door Post East", BlockKind.Facade, new Vector3(DoorHalfWidth + 0.2f, 0f, 0f), new Vector3(0.4f, DoorHeight, 0.6f));
     }
@@ -266,6 +283,13 @@ public sealed class ShopLayout
         Block("Bench Plaza South", BlockKind.Bench, new Vector3(8f, 0f, -16.2f), new Vector3(2.6f, 0.5f, 0.7f));
         Block("Lamp Plaza West", BlockKind.LampPost, new Vector3(-13.8f, 0f, -15.8f), new Vector3(0.35f, 3.6f, 0.35f));
         Block("Lamp Plaza East", BlockKind.LampPost, new Vector3(13.8f, 0f, -15.8f), new Vector3(0.35f, 3.6f, 0.35f));
+        Block("Bench Plaza West", BlockKind.Bench, new Vector3(-12.8f, 0f, -10f), new Vector3(0.7f, 0.5f, 2.6f));
+        Block("Lamp Door West", BlockKind.LampPost, new Vector3(-3.4f, 0f, -1.3f), new Vector3(0.35f, 3.6f, 0.35f));
+        Block("Lamp Door East", BlockKind.LampPost, new Vector3(3.4f, 0f, -1.3f), new Vector3(0.35f, 3.6f, 0.35f));
+
+        // Flower beds along the shop front, either side of the door.
+        Block("Flower Bed West", BlockKind.FlowerBed, new Vector3(-9.5f, 0f, -0.75f), new Vector3(5f, 0.4f, 0.9f));
+        Block("Flower Bed East", BlockKind.FlowerBed, new Vector3(9.5f, 0f, -0.75f), new Vector3(5f, 0.4f, 0.9f));
     }
 
     private void Block(string name, BlockKind kind, Vector3 center, Vector3 size) =>

@@ -27,6 +27,8 @@ public static class ShopMapBuilder
         map.shopZone = shop;
 
         Static(shop.Transform, "Floors", ShopMeshes.Floors(layout), art.Scenery, Vector3.Zero, 0f);
+        Static(shop.Transform, "Backdrop", ShopBackdrop.Land(layout), art.Scenery, Vector3.Zero, 0f);
+        Static(shop.Transform, "Sky", ShopBackdrop.Sky(), art.Sky, Vector3.Zero, 0f);
         foreach (var block in layout.Blocks)
         {
             BuildBlock(shop.Transform, block, art);
@@ -133,17 +135,26 @@ public static class ShopMapBuilder
             case BlockKind.Facade:
                 // Walls and the shop front hide when the camera is behind them, so they draw on their own.
                 var mesh = block.Kind == BlockKind.Wall ? ShopMeshes.Wall(block.Size)
-                    : block.Name.Contains("Post", StringComparison.Ordinal) ? ShopMeshes.Post(block.Size) : ShopMeshes.Facade(block.Size);
+                    : block.Name == "Shop Front" ? ShopMeshes.NameBoard(block.Size, -block.Center.Z)
+                    : block.Name == "Shop Marquee" ? ShopMeshes.Marquee(block.Size) : ShopMeshes.Post(block.Size);
                 var wall = go.AddComponent<Wall>();
                 wall.render = Renderer(go, mesh, art.Scenery, isStatic: false);
-                if (block.Kind == BlockKind.Facade && !block.Name.Contains("Post", StringComparison.Ordinal))
+                var sign = block.Name == "Shop Front" ? art.NameSign(go.Transform, block.Size, -block.Center.Z)
+                    : block.Name == "Shop Marquee" ? art.FrontSign(go.Transform, block.Size) : null;
+                if (sign != null)
                 {
-                    art.FrontSign(go.Transform, block.Size);
+                    var hiding = go.AddComponent<BoardHiding>();
+                    hiding.board = wall.render;
+                    hiding.sign = sign;
+                    hiding.box = go.GetComponent<BoxCollider>();
                 }
 
                 break;
             case BlockKind.Planter:
                 Renderer(go, ShopMeshes.Planter(block.Size), art.Scenery, isStatic: true);
+                break;
+            case BlockKind.FlowerBed:
+                Renderer(go, ShopMeshes.FlowerBed(block.Size), art.Scenery, isStatic: true);
                 break;
             case BlockKind.Bench:
                 Renderer(go, ShopMeshes.Bench(block.Size), art.Scenery, isStatic: true);

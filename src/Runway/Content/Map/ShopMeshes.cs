@@ -14,8 +14,12 @@ internal static class ShopMeshes
     public static readonly Color Cream = Color.FromHex("#FFF7F0");
     public static readonly Color WallPink = Color.FromHex("#FBD3E3");
     public static readonly Color WallTrim = Color.FromHex("#F0A0C0");
-    public static readonly Color FloorA = Color.FromHex("#F5DCE6");
-    public static readonly Color FloorB = Color.FromHex("#EAC8D7");
+    public static readonly Color FloorA = Color.FromHex("#EBD7D6");
+    public static readonly Color FloorB = Color.FromHex("#E3CBCD");
+    public static readonly Color FloorGrout = Color.FromHex("#D2B6BC");
+    public static readonly Color StoneA = Color.FromHex("#EAD6BF");
+    public static readonly Color StoneB = Color.FromHex("#E2CAB0");
+    public static readonly Color StoneGrout = Color.FromHex("#C9AE96");
     public static readonly Color Gold = Color.FromHex("#F2C14E");
     public static readonly Color Leaf = Color.FromHex("#7FCB8E");
     public static readonly Color LeafDark = Color.FromHex("#4FA36A");
@@ -24,19 +28,27 @@ internal static class ShopMeshes
     public static Mesh Floors(ShopLayout layout)
     {
         var kit = new ModelKit();
-        Tiles(kit, layout.ShopFloor, 1f, FloorA, FloorB, 0f);
-        Tiles(kit, layout.Plaza, 1.5f, Color.FromHex("#DDD3EF"), Color.FromHex("#CBBFE6"), 0f);
-        kit.Add(MeshBuilder.Plane(layout.Doorway.Width, layout.Doorway.Depth), Color.FromHex("#F5C6D8"), new Vector3(0f, 0.002f, 0f));
+        Tiles(kit, layout.ShopFloor, 1f, 0.04f, FloorA, FloorB, FloorGrout);
+        Tiles(kit, layout.Plaza, 1.5f, 0.07f, StoneA, StoneB, StoneGrout);
+        kit.Add(MeshBuilder.Plane(layout.Doorway.Width, layout.Doorway.Depth), Color.FromHex("#E7B9C9"), new Vector3(0f, 0.004f, 0f));
+
+        // A kerb round the plaza, where the paving meets the meadow.
+        Rect(kit, Grow(layout.Plaza, 0.35f), Color.FromHex("#D9C2AC"), -0.005f);
 
         // The boulevard: a cream runner with pink borders from the door to the back wall.
         var floor = layout.ShopFloor;
         var runner = new NavFloorRect(-ShopLayout.BoulevardHalfWidth + 0.6f, floor.MinZ, ShopLayout.BoulevardHalfWidth - 0.6f, floor.MaxZ);
         Rect(kit, Grow(runner, 0.3f), Color.FromHex("#F06BA8"), 0.008f);
-        Rect(kit, runner, Color.FromHex("#FFFDF6"), 0.01f);
+        Rect(kit, runner, Color.FromHex("#F8EBDD"), 0.01f);
 
         // The plaza's welcome carpet from the start to the door.
-        Rect(kit, new NavFloorRect(-1.6f, -12f, 1.6f, -0.2f), Color.FromHex("#F58FB8"), 0.008f);
-        Rect(kit, new NavFloorRect(-1.35f, -12f, 1.35f, -0.2f), Color.FromHex("#FFD9E8"), 0.01f);
+        Rect(kit, new NavFloorRect(-1.6f, -12f, 1.6f, -0.2f), Color.FromHex("#EE7FAE"), 0.008f);
+        Rect(kit, new NavFloorRect(-1.35f, -12f, 1.35f, -0.2f), Color.FromHex("#F9C6DA"), 0.01f);
+
+        // The welcome mat at the door, and a paved rosette round the start.
+        Rect(kit, new NavFloorRect(-1.2f, -1.5f, 1.2f, -0.45f), Color.FromHex("#B8487A"), 0.013f);
+        Rect(kit, new NavFloorRect(-1.05f, -1.38f, 1.05f, -0.57f), Color.FromHex("#F7D56B"), 0.015f);
+        kit.Add(MeshBuilder.Ring(2.3f, 2.55f, 40), Color.FromHex("#DDB9B9"), new Vector3(layout.InitPos.X, 0.006f, layout.InitPos.Z));
 
         // The salons' corners: a round rug under the chair, a glowing pad under the capsule.
         kit.Add(MeshBuilder.Disc(2.2f, 32), Color.FromHex("#F7A8CB"), new Vector3(layout.HairSeat.X, 0.012f, layout.HairSeat.Z + 0.6f));
@@ -64,26 +76,38 @@ internal static class ShopMeshes
         return kit.Build("wall");
     }
 
-    /// <summary>The shop front over the door: a big board in the shop's colours with a scalloped awning.</summary>
-    public static Mesh Facade(Vector3 size)
+    /// <summary>
+    /// The name board at the top of the shop front's box (which reaches out over the step for the camera's ray),
+    /// <paramref name="z"/> from the box's centre: a cream frame round a pink board the name sign sits on, and a
+    /// short scalloped valance under it.
+    /// </summary>
+    public static Mesh NameBoard(Vector3 size, float z)
+    {
+        var kit = new ModelKit();
+        var h = ShopLayout.NameBoardTop - ShopLayout.DoorHeight;
+        var y = size.Y - (h * 0.5f);
+        kit.Add(MeshBuilder.Box(new Vector3(size.X, h, 0.3f)), Cream, new Vector3(0f, y, z));
+        kit.Add(MeshBuilder.Box(new Vector3(size.X - 0.16f, h - 0.1f, 0.04f)), Color.FromHex("#F0327E"), new Vector3(0f, y, z - 0.16f));
+        const int scallops = 9;
+        var w = size.X / scallops;
+        for (var i = 0; i < scallops; i++)
+        {
+            var c = i % 2 == 0 ? Color.FromHex("#F7A8CB") : Color.White;
+            kit.Add(MeshBuilder.Box(new Vector3(w, 0.12f, 0.05f)), c, new Vector3(-(size.X * 0.5f) + ((i + 0.5f) * w), size.Y - h - 0.05f, z - 0.13f));
+        }
+
+        return kit.Build("name board");
+    }
+
+    /// <summary>The marquee over the name board: a tall pink board with a cream inset and a cream cornice.</summary>
+    public static Mesh Marquee(Vector3 size)
     {
         var kit = new ModelKit();
         kit.Add(MeshBuilder.Box(size), Color.FromHex("#F7B2CF"), new Vector3(0f, size.Y * 0.5f, 0f));
         kit.Add(MeshBuilder.Box(new Vector3(size.X + 0.2f, 0.2f, size.Z + 0.2f)), Cream, new Vector3(0f, size.Y, 0f));
-        kit.Add(MeshBuilder.Box(new Vector3(size.X - 0.6f, size.Y - 1.4f, 0.04f)), Cream, new Vector3(0f, 0.5f + ((size.Y - 1.4f) * 0.5f), -(size.Z * 0.5f) - 0.02f));
-
-        // Awning stripes and scallops just over the doorway.
-        const int stripes = 9;
-        var w = (size.X + 0.4f) / stripes;
-        for (var i = 0; i < stripes; i++)
-        {
-            var x = -((size.X + 0.4f) * 0.5f) + ((i + 0.5f) * w);
-            var c = i % 2 == 0 ? Color.FromHex("#F0327E") : Color.White;
-            kit.Add(MeshBuilder.Box(new Vector3(w, 0.08f, 0.9f)), c, new Vector3(x, 0.1f, -(size.Z * 0.5f) - 0.4f), new Vector3(-14f, 0f, 0f));
-            kit.Add(MeshBuilder.Box(new Vector3(w, 0.22f, 0.04f)), c, new Vector3(x, -0.08f, -(size.Z * 0.5f) - 0.84f));
-        }
-
-        return kit.Build("shop front");
+        kit.Add(MeshBuilder.Box(new Vector3(size.X + 0.1f, 0.12f, size.Z + 0.1f)), Gold, new Vector3(0f, 0.06f, 0f));
+        kit.Add(MeshBuilder.Box(new Vector3(size.X - 0.6f, size.Y - 0.8f, 0.04f)), Cream, new Vector3(0f, size.Y * 0.5f, -(size.Z * 0.5f) - 0.02f));
+        return kit.Build("marquee");
     }
 
     /// <summary>A door post with a gold cap.</summary>
@@ -180,6 +204,25 @@ internal static class ShopMeshes
         return kit.Build("planter");
     }
 
+    /// <summary>A long low bed: a cream kerb, dark soil, and rows of pink, yellow and white flowers on green tufts.</summary>
+    public static Mesh FlowerBed(Vector3 size)
+    {
+        var kit = new ModelKit(8);
+        kit.Add(MeshBuilder.Box(new Vector3(size.X, size.Y * 0.6f, size.Z)), Cream, new Vector3(0f, size.Y * 0.3f, 0f));
+        kit.Add(MeshBuilder.Box(new Vector3(size.X - 0.14f, 0.04f, size.Z - 0.14f)), Color.FromHex("#9C7A66"), new Vector3(0f, size.Y * 0.6f, 0f));
+        Color[] petals = [Color.FromHex("#FF7FB6"), Color.FromHex("#FFD45E"), Color.White, Color.FromHex("#C9A0F0")];
+        var n = (int)(size.X / 0.5f);
+        for (var i = 0; i < n; i++)
+        {
+            var x = -(size.X * 0.5f) + ((i + 0.5f) * size.X / n);
+            var z = (i % 2 == 0 ? -0.14f : 0.14f) * size.Z;
+            kit.Add(MeshBuilder.Sphere(0.2f, 6, 3), i % 3 == 0 ? LeafDark : Leaf, new Vector3(x, size.Y * 0.7f, z), null, new Vector3(1f, 0.7f, 1f));
+            kit.Add(MeshBuilder.Sphere(0.09f, 6, 3), petals[i % petals.Length], new Vector3(x + 0.05f, (size.Y * 0.7f) + 0.14f, z));
+        }
+
+        return kit.Build("flower bed");
+    }
+
     public static Mesh Bench(Vector3 size)
     {
         var kit = new ModelKit();
@@ -263,18 +306,22 @@ internal static class ShopMeshes
         return kit.Build("capsule glow");
     }
 
-    private static void Tiles(ModelKit kit, NavFloorRect area, float tile, Color a, Color b, float y)
+    // Tiles a little smaller than their pitch over a grout sheet, so the joints read as lines.
+    private static void Tiles(ModelKit kit, NavFloorRect area, float tile, float joint, Color a, Color b, Color grout)
     {
+        Rect(kit, area, grout, 0f);
         var nx = Math.Max(1, (int)MathF.Round(area.Width / tile));
         var nz = Math.Max(1, (int)MathF.Round(area.Depth / tile));
         var w = area.Width / nx;
         var d = area.Depth / nz;
-        var plane = MeshBuilder.Plane(w, d);
+        var plane = MeshBuilder.Plane(w - joint, d - joint);
         for (var i = 0; i < nx; i++)
         {
             for (var j = 0; j < nz; j++)
             {
-                kit.Add(plane, (i + j) % 2 == 0 ? a : b, new Vector3(area.MinX + ((i + 0.5f) * w), y, area.MinZ + ((j + 0.5f) * d)));
+                // A soft irregular mix of the two tones, not a chess board.
+                var c = ((i * 7) + (j * 13) + (i * j)) % 5 < 2 ? b : a;
+                kit.Add(plane, c, new Vector3(area.MinX + ((i + 0.5f) * w), 0.003f, area.MinZ + ((j + 0.5f) * d)));
             }
         }
     }

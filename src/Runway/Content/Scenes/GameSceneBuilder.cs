@@ -107,11 +107,11 @@ public static class GameSceneBuilder
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
-        camera.ClearColor = Palette.Blush;
         Player.CameraRig.Build(camera);
         var sun = new GameObject("Key Light");
-        sun.AddComponent<Light>();
+        var light = sun.AddComponent<Light>();
         sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        Map.ShopAtmosphere.Apply(camera, light);
     }
 
     private static void BuildScreens(FeelingManager feeling)
