@@ -2,6 +2,7 @@ using System.Globalization;
 using Runway.Catalog;
 using Runway.Core;
 using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 using Runway.Engine.Hosting;
 using Runway.Engine.Physics;
 using Runway.Engine.Timing;
@@ -35,6 +36,7 @@ public partial class PlayerController
         if (shelf.currency == Currency.FREE || IsOwned(data, item))
         {
             feeling?.PlaySoundOneShot(feeling.circleSound);
+            LogTake(item, shelf, shelf.currency != Currency.FREE);
             Wear(item);
             return;
         }
@@ -45,7 +47,7 @@ public partial class PlayerController
                 if (Application.IsNetworkReachable)
                 {
                     // Taken only if the reward comes; the answer itself tells nothing more.
-                    AdsManager.ShowRewardedAd(() => OnRewarded(item));
+                    AdsManager.ShowRewardedAd(() => OnRewarded(shelf, item));
                 }
                 else
                 {
@@ -62,6 +64,7 @@ public partial class PlayerController
                     data.SaveData();
                     AnalyticsManager.VirtualCurrencySpent("Coin", shelf.price, Decimal(item.itemId));
                     AnalyticsManager.LogEvent("buy_item");
+                    LogTake(item, shelf, owned: false);
                     Wear(item);
                     var gold = UIManager.ins?.canvasGameplay?.goldTxt;
                     if (gold != null)
@@ -136,8 +139,9 @@ public partial class PlayerController
     }
 
     /// <summary>Runs once on the main thread when the ad has been watched to its end; the player may have walked on.</summary>
-    private void OnRewarded(Item item)
+    private void OnRewarded(Shelf shelf, Item item)
     {
+        LogTake(item, shelf, owned: false);
         var feeling = FeelingManager.ins;
         feeling?.PlaySoundOneShot(feeling.circleSound);
         var data = GameManager.ins?.data;
@@ -167,6 +171,13 @@ public partial class PlayerController
         feeling?.PlaySoundOneShot(feeling.wearFailSound);
         MapManager.ins?.CheckShelfCircle(item.itemType);
         UIManager.ins?.ShowMsg(message);
+    }
+
+    // One line per take, so a play session can be followed from the log.
+    private static void LogTake(Item item, Shelf shelf, bool owned)
+    {
+        var member = Enum.GetName(CatalogCategories.Of(item.itemType).EnumType, ItemValues.Of(item, item.itemType)) ?? Decimal(item.itemId);
+        Log.Info($"Took {member} ({shelf.currency}{(owned ? ", owned" : string.Empty)}) from {shelf.GameObject.Name}.");
     }
 
     private static bool IsOwned(DataManager? data, Item item) => data != null && data.playerData.listItemOwned.Contains(item.itemId);
