@@ -73,6 +73,8 @@ internal static class ShelfTemplate
         boardSprite.Sprite = ShopSprites.Sign(info);
         boardSprite.Size = new Vector2(2.4f, 0.75f);
 
+        var hiding = board.AddComponent<SignHiding>();
+        hiding.board = boardSprite;
         var icon = ShopArt.FamilyIcon(info);
         if (icon != null)
         {
@@ -83,6 +85,7 @@ internal static class ShelfTemplate
             r.Sprite = icon;
             r.Size = new Vector2(0.46f, 0.46f);
             r.SortingOrder = 1;
+            hiding.icon = r;
         }
     }
 
