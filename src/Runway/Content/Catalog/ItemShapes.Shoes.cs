@@ -60,17 +60,19 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.078f, 0.02f, 0.22f), Paint.Dark, V(x, 0.01f, 0.02f));
                 return true;
             case "sandals":
-                Slab(kit, V(0.08f, 0.018f, 0.23f), Leather, V(x, 0.009f, 0.02f));
-                Slab(kit, V(0.082f, 0.012f, 0.02f), p.Main, V(x, 0.035f, 0.07f));
-                Slab(kit, V(0.082f, 0.012f, 0.02f), p.Main, V(x, 0.035f, 0.0f));
-                kit.Add(MeshBuilder.Torus(0.035f, 0.006f, 10, 3), Paint.Gold, V(x, 0.08f, -0.04f));
-                Slab(kit, V(0.01f, 0.07f, 0.01f), Paint.Gold, V(x, 0.045f, -0.06f));
+                // A thin footbed, and straps that hug the bare foot: across the toes, round the ankle and down the heel.
+                kit.Add(MeshBuilder.Cylinder(1f, 0.012f, 12), Leather, V(x, 0.006f, 0.032f), null, V(0.04f, 1f, 0.076f));
+                FootStrap(kit, p.Main, x, 0.06f, 0.032f, 0.006f);
+                kit.Add(MeshBuilder.Torus(0.0295f, 0.005f, 10, 3), p.Main, V(x, 0.066f, 0.002f));
+                Slab(kit, V(0.014f, 0.06f, 0.006f), p.Main, V(x, 0.036f, -0.029f));
+                kit.Add(MeshBuilder.Sphere(0.008f, 6, 4), Paint.Gold, V(x + 0.03f, 0.066f, 0.004f), null, V(0.6f, 1f, 1f));
                 return true;
             case "flip-flops":
-                kit.Add(MeshBuilder.Cylinder(1f, 0.018f, 10), p.Main, V(x, 0.009f, 0.03f), null, V(0.045f, 1f, 0.125f));
-                Slab(kit, V(0.006f, 0.02f, 0.07f), p.Second, V(x - 0.02f, 0.025f, 0.06f), V(0f, 20f, 0f));
-                Slab(kit, V(0.006f, 0.02f, 0.07f), p.Second, V(x + 0.02f, 0.025f, 0.06f), V(0f, -20f, 0f));
-                kit.Add(MeshBuilder.Sphere(0.014f, 6, 4), p.Detail, V(x, 0.03f, 0.09f));
+                // The thong: a post between the toes and a strap over the foot, on a rubber oval.
+                kit.Add(MeshBuilder.Cylinder(1f, 0.014f, 10), p.Main, V(x, 0.007f, 0.032f), null, V(0.042f, 1f, 0.078f));
+                FootStrap(kit, p.Second, x, 0.042f, 0.031f, 0.007f);
+                Slab(kit, V(0.007f, 0.005f, 0.048f), p.Second, V(x, 0.036f, 0.066f), V(20f, 0f, 0f));
+                kit.Add(MeshBuilder.Sphere(0.008f, 6, 4), p.Detail, V(x, 0.026f, 0.088f));
                 return true;
             case "loafers":
                 Toe(kit, p.Main, x, 0.072f, 0.04f, 0.06f);
@@ -88,6 +90,10 @@ internal static partial class ItemShapes
                 return false;
         }
     }
+
+    /// <summary>A strap arching over the bare foot at <paramref name="z"/>, its ends in the sole.</summary>
+    private static void FootStrap(ModelKit kit, Color color, float x, float z, float halfWidth, float thickness)
+        => kit.Add(MeshBuilder.Torus(halfWidth + thickness, thickness, 10, 3), color, V(x, 0.012f, z), V(90f, 0f, 0f), V(1f, 1f, 0.82f));
 
     /// <summary>The rounded toe box of a closed shoe: its lower part is in the sole.</summary>
     private static void Toe(ModelKit kit, Color color, float x, float width, float height, float z)

@@ -74,8 +74,8 @@ internal static class FigureMeshes
     /// </summary>
     public static Mesh Foot(int side, float ground, float shinRadius)
     {
-        // Open at both ends: the top is inside the shin, the bottom is the heel on the ground.
-        var ankle = Piece("ankle", new[] { new Vector2(shinRadius + 0.004f, ground + 0.008f), new Vector2(shinRadius + 0.0015f, 0.012f) }, 6, 1f, 1f, new Patch(0f, 1f, 0f, 1f));
+        // Open at both ends: the top tucks inside the shin, so their seam is the shin's own edge; the bottom is the heel.
+        var ankle = Piece("ankle", new[] { new Vector2(shinRadius + 0.004f, ground + 0.008f), new Vector2(shinRadius - 0.0008f, 0.01f) }, 6, 1f, 1f, new Patch(0f, 1f, 0f, 1f));
         var vertices = ankle.Vertices;
         for (var i = 0; i < vertices.Length; i++)
         {
