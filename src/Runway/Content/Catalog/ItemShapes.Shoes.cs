@@ -7,6 +7,9 @@ namespace Runway.Content.Catalog;
 internal static partial class ItemShapes
 {
     private static readonly Color Sole = Color.FromHex("#FAFAFA");
+    // Off-white with a warm cast, so a sole reads against a white floor.
+    private static readonly Color SneakerSole = Color.FromHex("#EAE3D8");
+    private static readonly Color Rubber = Color.FromHex("#5C5A60");
     private static readonly Color Leather = Color.FromHex("#8B5A2B");
 
     // The slope of a heel's sole, in degrees: from the ball on the floor up to the heel cup.
@@ -25,11 +28,14 @@ internal static partial class ItemShapes
         switch (look)
         {
             case "sneakers":
+                // The upper sits on a rounded sole in a warm white the floor does not swallow, a rubber line under it.
                 Toe(kit, p.Main, x, 0.075f, 0.05f, 0.06f);
                 kit.Add(Upper(V(0.08f, 0.06f, 0.17f), 0.025f, 0.045f - 0.022f), p.Main, V(x, 0.045f, 0.0f));
-                Slab(kit, V(0.086f, 0.022f, 0.235f), Sole, V(x, 0.011f, 0.025f));
+                kit.Add(MeshBuilder.RoundedBox(V(0.084f, 0.02f, 0.214f), 0.009f, 1), SneakerSole, V(x, 0.014f, 0.02f));
+                Slab(kit, V(0.08f, 0.005f, 0.206f), Rubber, V(x, 0.0025f, 0.02f));
                 Slab(kit, V(0.082f, 0.008f, 0.04f), p.Second, V(x, 0.078f, 0.03f), V(-12f, 0f, 0f));
-                Slab(kit, V(0.01f, 0.03f, 0.1f), p.Second, V(x + 0.041f, 0.045f, 0.02f));
+                Slab(kit, V(0.004f, 0.024f, 0.1f), p.Second, V(x + 0.04f, 0.045f, 0.0f));
+                Slab(kit, V(0.004f, 0.024f, 0.1f), p.Second, V(x - 0.04f, 0.045f, 0.0f));
                 return true;
             case "heels":
             {
