@@ -15,6 +15,12 @@ internal static partial class ItemShapes
     // The slope of a heel's sole, in degrees: from the ball on the floor up to the heel cup.
     private const float HeelRise = 24f;
 
+    // A boot's cuff, bottom to top: its outer band over the shaft's top, the rolled rim, then the lining down to the leg.
+    private static readonly Vector2[] BootCuff =
+    {
+        new(0.062f, -0.03f), new(0.068f, -0.024f), new(0.07f, 0.004f), new(0.065f, 0.016f), new(0.054f, 0.016f), new(0.036f, -0.004f),
+    };
+
     private static bool Shoe(string look, Paint p, ModelKit kit)
     {
         var known = OneShoe(look, p, kit, -0.09f);
@@ -58,12 +64,15 @@ internal static partial class ItemShapes
             }
 
             case "boots":
-                // The shaft opens wider than the shin at every height, so the leg never cuts through it.
-                // A toe box tall enough to close over the instep, which showed between it and the shaft.
-                Toe(kit, p.Main, x, 0.074f, 0.07f, 0.066f);
-                kit.Add(MeshBuilder.Frustum(0.05f, 0.064f, 0.3f, 10), p.Main, V(x, 0.17f, -0.01f));
-                kit.Add(MeshBuilder.Torus(0.064f, 0.014f, 10, 3), p.Second, V(x, 0.32f, -0.01f));
-                Slab(kit, V(0.078f, 0.02f, 0.22f), Paint.Dark, V(x, 0.01f, 0.02f));
+                // The shaft opens wider than the shin at every height, so the leg never cuts through it. A vamp runs
+                // from the shaft down into a toe box in a deeper tone, and the top folds over into a cuff whose lining
+                // slopes in to the leg.
+                Toe(kit, p.Main.Tone(-0.06f), x, 0.072f, 0.046f, 0.078f);
+                kit.Add(Upper(V(0.074f, 0.085f, 0.13f), 0.032f, 0.025f), p.Main, V(x, 0.043f, 0.015f));
+                kit.Add(MeshBuilder.Frustum(0.05f, 0.062f, 0.28f, 10, caps: false), p.Main, V(x, 0.17f, -0.01f));
+                kit.Add(MeshBuilder.Lathe(BootCuff, 10), p.Second, V(x, 0.31f, -0.01f));
+                kit.Add(MeshBuilder.RoundedBox(V(0.08f, 0.018f, 0.214f), 0.008f, 1), Paint.Dark, V(x, 0.009f, 0.02f));
+                Slab(kit, V(0.07f, 0.026f, 0.05f), Paint.Dark, V(x, 0.013f, -0.055f));
                 return true;
             case "sandals":
                 // A thin footbed, and straps that hug the bare foot: across the toes, round the ankle and down the heel.
