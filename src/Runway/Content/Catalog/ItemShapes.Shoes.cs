@@ -8,8 +8,7 @@ internal static partial class ItemShapes
 {
     private static readonly Color Sole = Color.FromHex("#FAFAFA");
     // Off-white with a warm cast, so a sole reads against a white floor.
-    private static readonly Color SneakerSole = Color.FromHex("#EAE3D8");
-    private static readonly Color Rubber = Color.FromHex("#5C5A60");
+    private static readonly Color SneakerSole = Color.FromHex("#E2D9CD");
     private static readonly Color Leather = Color.FromHex("#8B5A2B");
 
     // The slope of a heel's sole, in degrees: from the ball on the floor up to the heel cup.
@@ -18,7 +17,7 @@ internal static partial class ItemShapes
     // A boot's cuff, bottom to top: its outer band over the shaft's top, the rolled rim, then the lining down to the leg.
     private static readonly Vector2[] BootCuff =
     {
-        new(0.062f, -0.03f), new(0.068f, -0.024f), new(0.07f, 0.004f), new(0.065f, 0.016f), new(0.054f, 0.016f), new(0.036f, -0.004f),
+        new(0.064f, -0.03f), new(0.069f, 0.004f), new(0.06f, 0.017f), new(0.036f, -0.004f),
     };
 
     private static bool Shoe(string look, Paint p, ModelKit kit)
@@ -34,14 +33,13 @@ internal static partial class ItemShapes
         switch (look)
         {
             case "sneakers":
-                // The upper sits on a rounded sole in a warm white the floor does not swallow, a rubber line under it.
+                // The upper's rounded base sinks into a chunky sole, so no ledge of sole shows beside it; the sole is a warm
+                // white the floor does not swallow, and one bar through the upper makes both side stripes.
                 Toe(kit, p.Main, x, 0.075f, 0.05f, 0.06f);
                 kit.Add(Upper(V(0.08f, 0.06f, 0.17f), 0.025f, 0.045f - 0.022f), p.Main, V(x, 0.045f, 0.0f));
-                kit.Add(MeshBuilder.RoundedBox(V(0.084f, 0.02f, 0.214f), 0.009f, 1), SneakerSole, V(x, 0.014f, 0.02f));
-                Slab(kit, V(0.08f, 0.005f, 0.206f), Rubber, V(x, 0.0025f, 0.02f));
+                Slab(kit, V(0.082f, 0.03f, 0.21f), SneakerSole, V(x, 0.015f, 0.02f));
                 Slab(kit, V(0.082f, 0.008f, 0.04f), p.Second, V(x, 0.078f, 0.03f), V(-12f, 0f, 0f));
-                Slab(kit, V(0.004f, 0.024f, 0.1f), p.Second, V(x + 0.04f, 0.045f, 0.0f));
-                Slab(kit, V(0.004f, 0.024f, 0.1f), p.Second, V(x - 0.04f, 0.045f, 0.0f));
+                Slab(kit, V(0.084f, 0.024f, 0.1f), p.Second, V(x, 0.045f, 0.0f));
                 return true;
             case "heels":
             {
@@ -64,23 +62,20 @@ internal static partial class ItemShapes
             }
 
             case "boots":
-                // The shaft opens wider than the shin at every height, so the leg never cuts through it. A vamp runs
-                // from the shaft down into a toe box in a deeper tone, and the top folds over into a cuff whose lining
-                // slopes in to the leg.
-                Toe(kit, p.Main.Tone(-0.06f), x, 0.072f, 0.046f, 0.078f);
-                kit.Add(Upper(V(0.074f, 0.085f, 0.13f), 0.032f, 0.025f), p.Main, V(x, 0.043f, 0.015f));
-                kit.Add(MeshBuilder.Frustum(0.05f, 0.062f, 0.28f, 10, caps: false), p.Main, V(x, 0.17f, -0.01f));
+                // The shaft opens wider than the shin at every height, so the leg never cuts through it. A low, long toe
+                // box runs back into the shaft, and the top folds over into a cuff whose lining slopes in to the leg.
+                Toe(kit, p.Main.Tone(-0.06f), x, 0.084f, 0.05f, 0.05f);
+                kit.Add(MeshBuilder.Frustum(0.05f, 0.062f, 0.3f, 10, caps: false), p.Main, V(x, 0.17f, -0.01f));
                 kit.Add(MeshBuilder.Lathe(BootCuff, 10), p.Second, V(x, 0.31f, -0.01f));
-                kit.Add(MeshBuilder.RoundedBox(V(0.08f, 0.018f, 0.214f), 0.008f, 1), Paint.Dark, V(x, 0.009f, 0.02f));
-                Slab(kit, V(0.07f, 0.026f, 0.05f), Paint.Dark, V(x, 0.013f, -0.055f));
+                Slab(kit, V(0.09f, 0.022f, 0.2f), Paint.Dark, V(x, 0.011f, 0.02f));
                 return true;
             case "sandals":
                 // A thin footbed, and straps that hug the bare foot: across the toes, round the ankle and down the heel.
-                kit.Add(MeshBuilder.Cylinder(1f, 0.012f, 12), Leather, V(x, 0.006f, 0.032f), null, V(0.04f, 1f, 0.076f));
+                kit.Add(MeshBuilder.Cylinder(1f, 0.012f, 10), Leather, V(x, 0.006f, 0.032f), null, V(0.04f, 1f, 0.076f));
                 FootStrap(kit, p.Main, x, 0.06f, 0.032f, 0.006f);
                 kit.Add(MeshBuilder.Torus(0.0295f, 0.005f, 10, 3), p.Main, V(x, 0.066f, 0.002f));
                 Slab(kit, V(0.014f, 0.06f, 0.006f), p.Main, V(x, 0.036f, -0.029f));
-                kit.Add(MeshBuilder.Sphere(0.008f, 6, 4), Paint.Gold, V(x + 0.03f, 0.066f, 0.004f), null, V(0.6f, 1f, 1f));
+                Slab(kit, V(0.006f, 0.012f, 0.012f), Paint.Gold, V(x + 0.031f, 0.066f, 0.004f));
                 return true;
             case "flip-flops":
                 // The thong: a post between the toes and a strap over the foot, on a rubber oval.
@@ -92,7 +87,7 @@ internal static partial class ItemShapes
             case "loafers":
                 Toe(kit, p.Main, x, 0.072f, 0.04f, 0.06f);
                 kit.Add(Upper(V(0.076f, 0.05f, 0.16f), 0.02f, 0.035f - 0.016f), p.Main, V(x, 0.035f, -0.01f));
-                Slab(kit, V(0.08f, 0.016f, 0.23f), Paint.Dark, V(x, 0.008f, 0.02f));
+                Slab(kit, V(0.078f, 0.02f, 0.215f), Paint.Dark, V(x, 0.01f, 0.017f));
                 Slab(kit, V(0.05f, 0.01f, 0.02f), Paint.Gold, V(x, 0.06f, 0.06f));
                 return true;
             case "moon boots":
@@ -108,7 +103,11 @@ internal static partial class ItemShapes
 
     /// <summary>A strap arching over the bare foot at <paramref name="z"/>, its ends in the sole.</summary>
     private static void FootStrap(ModelKit kit, Color color, float x, float z, float halfWidth, float thickness)
-        => kit.Add(MeshBuilder.Torus(halfWidth + thickness, thickness, 10, 3), color, V(x, 0.012f, z), V(90f, 0f, 0f), V(1f, 1f, 0.82f));
+    {
+        kit.Hidden = q => q.Y < 0.006f;
+        kit.Add(MeshBuilder.Torus(halfWidth + thickness, thickness, 10, 3), color, V(x, 0.012f, z), V(90f, 0f, 0f), V(1f, 1f, 0.82f));
+        kit.Hidden = null;
+    }
 
     /// <summary>The rounded toe box of a closed shoe: its lower part is in the sole.</summary>
     private static void Toe(ModelKit kit, Color color, float x, float width, float height, float z)
