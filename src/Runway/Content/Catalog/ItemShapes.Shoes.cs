@@ -6,9 +6,8 @@ namespace Runway.Content.Catalog;
 /// <summary>Shoes, one at a time, the sole on the ground at the foot's holder and the toe forward (+Z).</summary>
 internal static partial class ItemShapes
 {
-    private static readonly Color Sole = Color.FromHex("#FAFAFA");
     // Off-white with a warm cast, so a sole reads against a white floor.
-    private static readonly Color SneakerSole = Color.FromHex("#E2D9CD");
+    private static readonly Color Sole = Color.FromHex("#E2D9CD");
     private static readonly Color Leather = Color.FromHex("#8B5A2B");
 
     // The slope of a heel's sole, in degrees: from the ball on the floor up to the heel cup.
@@ -37,7 +36,7 @@ internal static partial class ItemShapes
                 // white the floor does not swallow, and one bar through the upper makes both side stripes.
                 Toe(kit, p.Main, x, 0.075f, 0.05f, 0.06f);
                 kit.Add(Upper(V(0.08f, 0.06f, 0.17f), 0.025f, 0.045f - 0.022f), p.Main, V(x, 0.045f, 0.0f));
-                Slab(kit, V(0.082f, 0.03f, 0.21f), SneakerSole, V(x, 0.015f, 0.02f));
+                Slab(kit, V(0.082f, 0.03f, 0.21f), Sole, V(x, 0.015f, 0.02f));
                 Slab(kit, V(0.082f, 0.008f, 0.04f), p.Second, V(x, 0.078f, 0.03f), V(-12f, 0f, 0f));
                 Slab(kit, V(0.084f, 0.024f, 0.1f), p.Second, V(x, 0.045f, 0.0f));
                 return true;
@@ -91,10 +90,11 @@ internal static partial class ItemShapes
                 Slab(kit, V(0.05f, 0.01f, 0.02f), Paint.Gold, V(x, 0.06f, 0.06f));
                 return true;
             case "moon boots":
+                // The same cuff as a boot's, puffed out, over a chunky sole the floor does not swallow.
                 Toe(kit, p.Main, x, 0.11f, 0.075f, 0.08f);
-                kit.Add(MeshBuilder.Frustum(0.07f, 0.075f, 0.24f, 10), p.Main, V(x, 0.15f, -0.02f));
-                kit.Add(MeshBuilder.Torus(0.075f, 0.02f, 10, 3), p.Detail, V(x, 0.27f, -0.02f));
-                Slab(kit, V(0.12f, 0.035f, 0.27f), Sole, V(x, 0.017f, 0.02f));
+                kit.Add(MeshBuilder.Frustum(0.07f, 0.075f, 0.24f, 10, caps: false), p.Main, V(x, 0.15f, -0.02f));
+                kit.Add(MeshBuilder.Lathe(BootCuff, 10), p.Detail, V(x, 0.27f, -0.02f), null, V(1.14f, 1.2f, 1.14f));
+                Slab(kit, V(0.114f, 0.035f, 0.26f), Sole, V(x, 0.017f, 0.02f));
                 return true;
             default:
                 return false;
