@@ -119,8 +119,6 @@ public static class CharacterFigure
         rig.skinBodyTopMesh = Skinned("SkinBodyTop", skin, Part(chest, "ChestSkin", FigureMeshes.Piece("chest", ChestProfile, Torso, 1.26f, 0.74f, GarmentAtlas.Chest, 0.012f), skin, Vector3.Zero), Part(spine, "WaistSkin", FigureMeshes.Piece("waist", WaistProfile, Torso, 1.26f, 0.78f, GarmentAtlas.Waist), skin, Vector3.Zero));
         var hand = MeshBuilder.Sphere(1f, 6, 4);
         hand.Transform(Matrix4x4.CreateScale(0.017f, 0.05f, 0.03f) * Matrix4x4.CreateTranslation(0f, -0.045f, 0.004f));
-        var foot = MeshBuilder.Sphere(1f, 6, 4);
-        foot.Transform(Matrix4x4.CreateScale(0.03f, 0.03f, 0.075f) * Matrix4x4.CreateTranslation(0f, -0.048f, 0.028f));
         var skinArms = new SkinnedMesh[2];
         var skinLegs = new SkinnedMesh[2];
         for (var s = 0; s < 2; s++)
@@ -133,7 +131,7 @@ public static class CharacterFigure
             {
                 Part(legs[s, 0], "ThighSkin", FigureMeshes.Limb("thigh", ThighLength, 0.068f, 0.04f, GarmentAtlas.Thigh, 8, 0.004f), skin, Vector3.Zero),
                 Part(legs[s, 1], "ShinSkin", FigureMeshes.Limb("shin", ShinLength, 0.04f, 0.024f, GarmentAtlas.Shin, 8, 0.006f, jointOnTop: true), skin, Vector3.Zero),
-                Part(legs[s, 2], "FootSkin", foot, skin, Vector3.Zero),
+                Part(legs[s, 2], "FootSkin", FigureMeshes.Foot(s == 0 ? -1 : 1, -0.08f, 0.024f), skin, Vector3.Zero),
             };
             if (s == 1)
             {

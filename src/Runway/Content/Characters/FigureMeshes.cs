@@ -66,6 +66,49 @@ internal static class FigureMeshes
         return Piece(name, profile, segments, 1f, 1f, patch, 0f, 40f);
     }
 
+    /// <summary>
+    /// A bare foot in the foot bone's space (the sole <paramref name="ground"/> below the ankle joint): an ankle that
+    /// carries on from the shin and covers its end whichever way the joint bends, sloping forward into the instep, a
+    /// foot that widens to the ball, and a big toe on the inner side (<paramref name="side"/> -1 left, 1 right) next to
+    /// the smaller ones, so sandals and flip-flops show a foot rather than a blob.
+    /// </summary>
+    public static Mesh Foot(int side, float ground, float shinRadius)
+    {
+        // Open at both ends: the top tucks inside the shin, so their seam is the shin's own edge; the bottom is the heel.
+        var ankle = Piece("ankle", new[] { new Vector2(shinRadius + 0.004f, ground + 0.008f), new Vector2(shinRadius - 0.0008f, 0.01f) }, 6, 1f, 1f, new Patch(0f, 1f, 0f, 1f));
+        var vertices = ankle.Vertices;
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            // The front of the lower ankle leans out over the instep.
+            var v = vertices[i];
+            var low = Math.Clamp((ground + 0.06f - v.Y) / 0.05f, 0f, 1f);
+            vertices[i] = v.Z > 0f ? new Vector3(v.X, v.Y, v.Z + (0.026f * low)) : v;
+        }
+
+        ankle.Vertices = vertices;
+
+        // Heel to toe tip along Z, squashed flat, its underside just above the ground; the toe line slants back
+        // from the big toe on the inner side. Its heel end is open inside the ankle.
+        var body = MeshBuilder.Lathe(new[]
+        {
+            new Vector2(0.022f, -0.02f), new Vector2(0.029f, 0.058f), new Vector2(0.022f, 0.087f), new Vector2(0f, 0.097f),
+        }, 6, 50f);
+        body.Transform(Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(1f, 0.55f, 1f) * Matrix4x4.CreateTranslation(0f, ground + 0.02f, 0f));
+        var points = body.Vertices;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var v = points[i];
+            var front = Math.Clamp((v.Z - 0.05f) / 0.045f, 0f, 1f);
+            points[i] = new Vector3(v.X, v.Y, v.Z + (front * ((-side * v.X) - 0.004f) * 0.45f));
+        }
+
+        body.Vertices = points;
+        var foot = Mesh.Combine(new[] { (ankle, Matrix4x4.Identity, (Color?)null), (body, Matrix4x4.Identity, null) });
+        foot.Name = "foot";
+        foot.RecalculateBounds();
+        return foot;
+    }
+
     /// <summary>The same shape grown outwards a little, its closed ends too, for the garment layer over the skin.</summary>
     public static Vector2[] Grown(Vector2[] profile, float by)
     {
