@@ -33,7 +33,7 @@ public sealed partial class CanvasStart
     /// <summary>Presses start with the draw landing on <paramref name="theme"/>: the whole lobby path, shuffle and countdown included.</summary>
     public void PressStart(ThemeData theme)
     {
-        if (isChoseTheme || startBtn?.GameObject.ActiveSelf == false)
+        if (isChoseTheme || (startBtn != null && !IsShown(startBtn)))
         {
             Log.Warning("The lobby is already starting a level.");
             return;
@@ -62,10 +62,10 @@ public sealed partial class CanvasStart
             }
         }
 
-        startBtn?.GameObject.SetActive(false);
+        Show(startBtn, false);
+        Show(switchThemeBtn, true);
         if (switchThemeBtn != null)
         {
-            switchThemeBtn.GameObject.SetActive(true);
             switchThemeBtn.Interactable = false;
         }
 

@@ -109,8 +109,8 @@ public sealed partial class CanvasStart : UICanvas
             anim.Enabled = false;
         }
 
-        startBtn?.GameObject.SetActive(true);
-        switchThemeBtn?.GameObject.SetActive(false);
+        Show(startBtn, true);
+        Show(switchThemeBtn, false);
 
         dailyBtn?.SetActive(pd.dailyRwCount < 7);
         onlineBtn?.SetActive(pd.onlineRwCount <= 20);
@@ -186,6 +186,16 @@ public sealed partial class CanvasStart : UICanvas
         data.SaveData();
         AnalyticsManager.LogEvent("level_start", "curent_gold", pd.coin.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Shows or hides a button with its holder (the lip under its face lives beside it there).</summary>
+    private void Show(Button? button, bool shown)
+    {
+        var holder = button?.Transform.Parent;
+        (holder != null && holder != Transform ? holder.GameObject : button?.GameObject)?.SetActive(shown);
+    }
+
+    /// <summary>Whether a button and its holder show.</summary>
+    public bool IsShown(Button? button) => button != null && button.GameObject.ActiveInHierarchy;
 
     private void ShowCoins(int coins)
     {

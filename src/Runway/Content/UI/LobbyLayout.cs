@@ -31,18 +31,20 @@ public static class LobbyLayout
     /// <summary>The ad-paid switch wears gold, so it never reads as the free START.</summary>
     public static readonly ButtonStyle SwitchButton = new(Color.FromHex("#FF9F1C"));
 
-    private const float Tile = 150f;
+    private const float Tile = 140f;
+
+    /// <summary>The big button: above the ad banner, and between the two joysticks even on a 4:3 window.</summary>
+    private static readonly UiPlace ButtonPlace = UiPlace.At(0.5f, 0.205f, 520, 160);
     private const float ColumnX = 120f;
 
     public static CanvasStart Build(Transform canvas)
     {
         var screen = UiKit.Screen("CanvasStart", canvas);
         var lobby = screen.GameObject.AddComponent<CanvasStart>();
-
-        // Clear, but it takes the pointer: the wheel and drags belong to the lobby, not to the camera behind it.
-        UiKit.Fill("pointer catcher", screen, Color.Clear);
+        // The shades take no pointer: the middle stays open, so the joysticks walk the player about the plaza
+        // before the start.
         Band("top shade", screen, top: true, 300f, 0.5f);
-        Band("bottom shade", screen, top: false, 340f, 0.45f);
+        Band("bottom shade", screen, top: false, 380f, 0.45f);
 
         Logo(screen);
         lobby.goldTxt = Counter(screen, "coins", 0.93f, Palette.Gold, "$", null);
@@ -51,9 +53,9 @@ public static class LobbyLayout
         IconButton("setting", screen, new UiPlace(new Vector2(1f, 0.93f), new Vector2(110, 110), new Vector2(-95, 0)), UiStyles.Secondary, GameplayIcons.Gear(), lobby.OnClickSetting);
         lobby.wifi = Wifi(screen);
 
-        SideTile("inventory", screen, new Vector2(0f, 0.69f), ColumnX, "SHOP", LobbyIcons.Bag(), lobby.OnClickInventory, out _);
-        var daily = SideTile("daily", screen, new Vector2(0f, 0.535f), ColumnX, "DAILY", LobbyIcons.Gift(), lobby.OnClickDaily, out var dailyDot);
-        var online = SideTile("online", screen, new Vector2(0f, 0.38f), ColumnX, "GIFT", GameplayIcons.Clock(), lobby.OnClickOnline, out var onlineDot);
+        SideTile("inventory", screen, new Vector2(0f, 0.73f), ColumnX, "SHOP", LobbyIcons.Bag(), lobby.OnClickInventory, out _);
+        var daily = SideTile("daily", screen, new Vector2(0f, 0.59f), ColumnX, "DAILY", LobbyIcons.Gift(), lobby.OnClickDaily, out var dailyDot);
+        var online = SideTile("online", screen, new Vector2(0f, 0.45f), ColumnX, "GIFT", GameplayIcons.Clock(), lobby.OnClickOnline, out var onlineDot);
         lobby.dailyBtn = daily.Transform.Parent!.GameObject;
         lobby.dailyDot = dailyDot;
         lobby.onlineBtn = online.Transform.Parent!.GameObject;
@@ -61,12 +63,14 @@ public static class LobbyLayout
         lobby.onlineCdTxt = OnlineTime(online.Transform.Parent);
 
         Board(screen, lobby);
-        var start = UiKit.Button("start", screen, StartCaption, UiPlace.At(0.5f, 0.14f, 600, 170), UiStyles.Primary, lobby.OnClickStart);
+        // Each big button sits in a holder with its lip, which the lobby shows and hides.
+        var startHolder = UiKit.Rect("start", screen, ButtonPlace);
+        var start = UiKit.Button("button", startHolder, StartCaption, new UiPlace(new Vector2(0.5f), ButtonPlace.Size), UiStyles.Primary, lobby.OnClickStart);
         lobby.startBtn = start;
         lobby.switchThemeBtn = Switch(screen, lobby);
 
-        var styles = SideTile("styles", screen, new Vector2(0.5f, 0.14f), -430f, "STYLES", GameplayIcons.Star(), lobby.OnClickStylish, out var stylishDot);
-        var custom = SideTile("customize", screen, new Vector2(0.5f, 0.14f), 430f, "LOOKS", GameplayIcons.Hanger(), lobby.OnClickCustom, out _);
+        var styles = SideTile("styles", screen, new Vector2(1f, 0.73f), -ColumnX, "STYLES", GameplayIcons.Star(), lobby.OnClickStylish, out var stylishDot);
+        var custom = SideTile("customize", screen, new Vector2(1f, 0.59f), -ColumnX, "LOOKS", GameplayIcons.Hanger(), lobby.OnClickCustom, out _);
         lobby.stylishBtn = styles.Transform.Parent!.GameObject;
         lobby.stylishDot = stylishDot;
         lobby.customBtn = custom.Transform.Parent!.GameObject;
@@ -104,10 +108,16 @@ public static class LobbyLayout
 
     private static void Logo(RectTransform screen)
     {
+        // A ribbon under the name, so it reads as a badge over the shop's own sign behind it.
+        var ribbon = UiKit.Panel("ribbon", screen, UiPlace.At(0.5f, 0.915f, 600, 190), new PanelStyle(Color.White, UiMetrics.Radius.Card, Color.White, UiMetrics.Stroke.Regular));
+        ribbon.UseGradient = true;
+        ribbon.GradientTop = Palette.Pink;
+        ribbon.GradientBottom = Palette.Violet;
+        ribbon.RaycastTarget = false;
         var name = UiPlace.At(0.5f, 0.935f, 560, 120);
         UiKit.Label("logo shadow", screen, "RUNWAY", name.Moved(0, -5), UiStyles.LogoShadow.Scaled(0.48f));
         UiKit.Label("logo", screen, "RUNWAY", name, UiStyles.Logo.Scaled(0.48f));
-        UiKit.Label("tagline", screen, "FASHION SHOW", UiPlace.At(0.5f, 0.87f, 420, 44), UiStyles.Tagline.Scaled(0.55f));
+        UiKit.Label("tagline", screen, "FASHION SHOW", UiPlace.At(0.5f, 0.87f, 420, 44), new TextStyle(30f, Palette.Gold, UiMetrics.Stroke.Thin, Wrap: false));
     }
 
     /// <summary>
@@ -134,22 +144,22 @@ public static class LobbyLayout
     /// <summary>The theme card: its picture (the draw card before a theme is drawn) and the shuffling name.</summary>
     private static void Board(RectTransform screen, CanvasStart lobby)
     {
-        var place = new UiPlace(new Vector2(1f, 0.55f), new Vector2(460, 560), new Vector2(-300, 0));
+        var place = new UiPlace(new Vector2(1f, 0.64f), new Vector2(400, 440), new Vector2(-400, 0));
         var card = UiKit.Panel("theme board", screen, place, UiStyles.Card).Transform;
-        UiKit.Label("caption", card, "TODAY'S THEME", UiPlace.At(0.5f, 0.91f, 400, 44), BoardCaption);
-        var halo = UiKit.Shape("halo", card, UiPlace.At(0.5f, 0.52f, 330, 330), new PanelStyle(Palette.Blush, CatchesPointer: false));
+        UiKit.Label("caption", card, "TODAY'S THEME", UiPlace.At(0.5f, 0.89f, 360, 44), BoardCaption);
+        var halo = UiKit.Shape("halo", card, UiPlace.At(0.5f, 0.53f, 250, 250), new PanelStyle(Palette.Blush, CatchesPointer: false));
         halo.RaycastTarget = false;
-        var picture = UiKit.Rect("picture", card, UiPlace.At(0.5f, 0.52f, 300, 300)).GameObject.AddComponent<Image>();
+        var picture = UiKit.Rect("picture", card, UiPlace.At(0.5f, 0.53f, 226, 226)).GameObject.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         lobby.themeIcon = picture;
-        lobby.themeTxt = UiKit.Label("name", card, "THEME", UiPlace.At(0.5f, 0.12f, 420, 90), BoardName);
+        lobby.themeTxt = UiKit.Label("name", card, "THEME", UiPlace.At(0.5f, 0.13f, 370, 80), BoardName);
     }
 
     /// <summary>Another theme for one watched ad: the ad badge and the caption on a gold button, where START was.</summary>
     private static Button Switch(RectTransform screen, CanvasStart lobby)
     {
-        var place = UiPlace.At(0.5f, 0.14f, 600, 150);
+        var place = ButtonPlace with { Size = new Vector2(ButtonPlace.Size.X, 150) };
         var root = UiKit.Rect("switch theme", screen, place);
         var whole = new UiPlace(new Vector2(0.5f), place.Size);
         var button = UiKit.Button("button", root, string.Empty, whole, SwitchButton, lobby.OnClickSwitchTheme);
@@ -157,7 +167,7 @@ public static class LobbyLayout
         ad.Sprite = LobbyIcons.Ad();
         ad.PreserveAspect = true;
         ad.RaycastTarget = false;
-        UiKit.Label("caption", button.Transform, SwitchCaption, new UiPlace(new Vector2(0f, 0.5f), new Vector2(400, 80), new Vector2(360, 0)), SwitchStyle);
+        UiKit.Label("caption", button.Transform, SwitchCaption, new UiPlace(new Vector2(0f, 0.5f), new Vector2(340, 80), new Vector2(320, 0)), SwitchStyle);
         root.GameObject.SetActive(false);
         return button;
     }
@@ -182,9 +192,9 @@ public static class LobbyLayout
         return button;
     }
 
-    /// <summary>MM:SS to the next online reward, outlined under the tile so it reads over the plaza.</summary>
+    /// <summary>MM:SS to the next online reward, outlined beside the tile so it reads over the plaza and clears the joystick.</summary>
     private static Text OnlineTime(Transform tile)
-        => UiKit.Label("time left", tile, "00:00", new UiPlace(new Vector2(0.5f, 0f), new Vector2(150, 44), new Vector2(0, -30)), TimeStyle);
+        => UiKit.Label("time left", tile, "00:00", new UiPlace(new Vector2(1f, 0.45f), new Vector2(130, 44), new Vector2(78, 0)), TimeStyle);
 
     private static Button IconButton(string name, RectTransform screen, UiPlace place, ButtonStyle style, Sprite icon, Action onClick)
     {
