@@ -21,7 +21,7 @@ public static class LobbyLayout
 
     public static readonly TextStyle BoardCaption = new(UiMetrics.FontSize.Small, Palette.Violet, Wrap: false);
     public static readonly TextStyle BoardName = new(72f, Palette.HotPink, UiMetrics.Stroke.Thin, MinSize: 40f, Wrap: false);
-    public static readonly TextStyle CountdownStyle = new(300f, Color.White, UiMetrics.Stroke.Logo * 1.6f, MinSize: 120f, Wrap: false);
+    public static readonly TextStyle CountdownStyle = new(300f, Palette.HotPink, UiMetrics.Stroke.Logo * 1.6f, MinSize: 120f, Wrap: false);
     public static readonly TextStyle TileCaption = new(UiMetrics.FontSize.Smallest + 4f, Color.White, UiMetrics.Stroke.Hair, MinSize: UiMetrics.FontSize.Smallest, Wrap: false);
     public static readonly TextStyle TimeStyle = new(UiMetrics.FontSize.Smallest + 8f, Color.White, UiMetrics.Stroke.Thin, MinSize: UiMetrics.FontSize.Smallest, Wrap: false);
     public static readonly TextStyle DotStyle = new(30f, Color.White, Wrap: false);
@@ -75,7 +75,9 @@ public static class LobbyLayout
         lobby.stylishDot = stylishDot;
         lobby.customBtn = custom.Transform.Parent!.GameObject;
 
+        // Pink in a white rim, so the numbers stand out on the pale plaza.
         var count = UiKit.Label("countdown", screen, string.Empty, UiPlace.At(0.5f, 0.6f, 700, 360), CountdownStyle);
+        count.OutlineColor = Color.White;
         lobby.countDownTxt = count;
         var pop = screen.GameObject.AddComponent<CanvasStartCountdown>();
         pop.label = count;
