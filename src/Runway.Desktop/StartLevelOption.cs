@@ -5,7 +5,10 @@ using Runway.Level;
 
 namespace Runway.Desktop;
 
-/// <summary>--start-level: once the lobby is open, starts a level with the asked theme, as the lobby's start button would.</summary>
+/// <summary>
+/// --start-level: once the lobby is open, presses its start with the draw landing on the asked theme; the shuffle
+/// and the 3-2-1-GO run as after a click, then the level starts.
+/// </summary>
 internal sealed class StartLevelOption(ThemePool theme)
 {
     private bool done;
@@ -27,6 +30,6 @@ internal sealed class StartLevelOption(ThemePool theme)
         }
 
         Log.Info($"Starting a level with the theme {theme} (--start-level).");
-        LevelStart.Run(data);
+        LevelStart.Press(data);
     }
 }

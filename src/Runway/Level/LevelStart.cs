@@ -1,20 +1,17 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
-using Runway.Catalog;
 using Runway.Core;
 using Runway.Engine.Coroutines;
 using Runway.Engine.Core;
 using Runway.Engine.Diagnostics;
 using Runway.Engine.Tweens;
-using Runway.Services;
+using Runway.Show;
 
 namespace Runway.Level;
 
 /// <summary>
-/// How a level starts from the lobby: the theme is chosen and the map stocked for it, a countdown runs, then
-/// the lobby gives way to the gameplay screen and the shop door rises. The lobby's start button and the
-/// desktop's --start-level take this same path.
+/// The pieces of a level's start that the lobby's start button runs (the map's set-up, the player back at the
+/// door, the shop opening behind the rising door), and shortcuts into a level for the desktop and the tests.
 /// </summary>
 public static class LevelStart
 {
@@ -44,9 +41,26 @@ public static class LevelStart
     }
 
     /// <summary>
-    /// Starts a level with <paramref name="theme"/>: stocks the map, waits out <paramref name="countdown"/> (the
-    /// lobby's 3-2-1-GO; none goes straight on), then opens the shop. Hosted by the screen manager, so closing the
-    /// lobby does not cut it short.
+    /// Presses the lobby's start with the draw landing on <paramref name="theme"/>: shuffle, 3-2-1-GO, then the
+    /// shop. False when the lobby is not open.
+    /// </summary>
+    public static bool Press(ThemeData theme)
+    {
+        var lobby = UIManager.ins?.canvasStart;
+        if (lobby == null || !lobby.IsOpen)
+        {
+            Log.Warning("The lobby is not open; no level starts.");
+            return false;
+        }
+
+        lobby.PressStart(theme);
+        return true;
+    }
+
+    /// <summary>
+    /// Starts a level with <paramref name="theme"/> without the lobby's shuffle: stocks the map, waits out
+    /// <paramref name="countdown"/> (none goes straight on), then closes the lobby and opens the shop. Hosted by
+    /// the screen manager, so closing the lobby does not cut it short.
     /// </summary>
     public static Coroutine? Run(ThemeData theme, IEnumerator? countdown = null)
     {
@@ -54,7 +68,7 @@ public static class LevelStart
         return ui?.StartCoroutine(ie_Run(theme, countdown));
     }
 
-    /// <summary>The start button's part: the theme, the map's set-up, the player back at the door.</summary>
+    /// <summary>The start button's part with the theme given: the theme, the map's set-up, the player back at the door.</summary>
     public static Coroutine? Choose(ThemeData theme)
     {
         var map = MapManager.Require();
@@ -64,10 +78,16 @@ public static class LevelStart
         }
 
         map.currentTheme = theme;
-        var setup = map.StartCoroutine(map.Setup());
+        return SetUpMap();
+    }
 
+    /// <summary>Stocks the map for its current theme and puts the player and camera back at the door, joysticks hidden.</summary>
+    public static Coroutine? SetUpMap()
+    {
+        var setup = StartMapSetup();
+        var map = MapManager.ins;
         var player = PlayerController.ins;
-        if (player != null && map.initPos != null)
+        if (player != null && map?.initPos != null)
         {
             player.Transform.Position = map.initPos.Position;
             player.Transform.LocalRotation = Quaternion.Identity;
@@ -99,11 +119,31 @@ public static class LevelStart
         return setup;
     }
 
-    /// <summary>The countdown's end: the lobby closes, the joysticks and the gameplay screen show, the door rises.</summary>
+    /// <summary>The map's set-up sequence alone, hosted by the map.</summary>
+    public static Coroutine? StartMapSetup()
+    {
+        var map = MapManager.Require();
+        return map?.StartCoroutine(map.Setup());
+    }
+
+    /// <summary>The countdown's end: the lobby closes (counting the level) and the shop opens.</summary>
     public static void Open()
     {
+        var lobby = UIManager.ins?.canvasStart;
+        if (lobby != null)
+        {
+            lobby.StartLevel();
+            return;
+        }
+
+        Log.Warning("No lobby to close; the shop opens without counting the level.");
+        OpenShop();
+    }
+
+    /// <summary>The joysticks and the gameplay screen show and the door rises; once it is up the opponents shop.</summary>
+    public static void OpenShop()
+    {
         var ui = UIManager.Require();
-        CloseLobby(ui);
         ui?.moveJoystick?.SetActive(true);
         ui?.rotJoystick?.SetActive(true);
         ui?.OpenCanvas(CanvasID.CanvasGameplay);
@@ -117,12 +157,18 @@ public static class LevelStart
         if (map.door == null)
         {
             Log.Warning("The map has no door; the shop opens at once.");
-            map.CheckAllCircle();
+            DoorOpened();
             return;
         }
 
-        // The opponents' ActivateEnemy joins CheckAllCircle here when they can shop.
-        map.door.TweenMoveY(DoorOpenHeight, DoorSeconds).OnComplete(map.CheckAllCircle);
+        map.door.TweenMoveY(DoorOpenHeight, DoorSeconds).OnComplete(DoorOpened);
+    }
+
+    /// <summary>Every shelf circle refreshed, then the opponents start shopping: only once the door is up.</summary>
+    private static void DoorOpened()
+    {
+        MapManager.ins?.CheckAllCircle();
+        EnemyManager.ins?.ActivateEnemy();
     }
 
     private static IEnumerator ie_Run(ThemeData theme, IEnumerator? countdown)
@@ -134,39 +180,5 @@ public static class LevelStart
         }
 
         Open();
-    }
-
-    /// <summary>
-    /// The lobby's own close counts the level; until the lobby screen does that itself, it is done here, once.
-    /// </summary>
-    private static void CloseLobby(UIManager? ui)
-    {
-        ui?.CloseCanvas(CanvasID.CanvasStart);
-        var data = GameManager.ins?.data;
-        if (data == null)
-        {
-            Log.Error("No save record to count the level in.");
-            return;
-        }
-
-        var pd = data.playerData;
-        var checkpoint = pd.playTime switch
-        {
-            1 => 12,
-            3 => 13,
-            5 => 14,
-            10 => 15,
-            15 => 16,
-            20 => 17,
-            _ => 0,
-        };
-        if (checkpoint != 0)
-        {
-            AnalyticsManager.Checkpoint(checkpoint);
-        }
-
-        pd.playTime += 1;
-        data.SaveData();
-        AnalyticsManager.LogEvent("level_start", "curent_gold", pd.coin.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -77,6 +77,35 @@ public class ScreenFitTests : EngineTest
             ui.CloseCanvas(id);
         }
 
+        // The lobby of a long-time player offline: every button, dot and sign shown, the online wait at its
+        // longest, then each theme on the board with the switch button and the countdown's widest label.
+        var lobby = ui.canvasStart!;
+        pd.playTime = 12;
+        pd.onlineRwCount = 20;
+        pd.onlineRwTrack = Runway.Core.GameHelper.CurrentTimeInSecond + 3000;
+        Platform.IsNetworkReachable = false;
+        ui.OpenCanvas(CanvasID.CanvasStart);
+        Frame();
+        lobby.dailyDot!.SetActive(true);
+        lobby.stylishDot!.SetActive(true);
+        lobby.wifi!.SetActive(true);
+        Frame();
+        problems.AddRange(ScreenFit.Problems(lobby.GameObject));
+        lobby.startBtn!.Transform.Parent!.GameObject.SetActive(false);
+        lobby.switchThemeBtn!.Transform.Parent!.GameObject.SetActive(true);
+        lobby.countDownTxt!.GameObject.SetActive(true);
+        lobby.countDownTxt.Content = "GO";
+        foreach (var theme in MapManager.ins!.listTheme)
+        {
+            lobby.themeTxt!.Content = Runway.Show.CanvasStart.ThemeName(theme.theme);
+            lobby.themeIcon!.Sprite = theme.sprite;
+            Frame();
+            problems.AddRange(ScreenFit.Problems(lobby.GameObject));
+        }
+
+        ui.canvasStart!.GameObject.SetActive(false);
+        Platform.IsNetworkReachable = true;
+
         // The gameplay screen in a level, with every theme's name, its buttons shown and its question asked.
         var hud = ui.canvasGameplay!;
         foreach (var theme in MapManager.ins!.listTheme)

@@ -15,7 +15,8 @@ namespace Runway.Tests.Core;
 /// </summary>
 public class DamagedSaveTests : EngineTest
 {
-    private static readonly byte[] GoodBackup = Store("{\"coin\":777,\"isFirstPlay\":false,\"playTime\":3}");
+    // Its daily login is counted already, so the lobby it boots to has nothing to save.
+    private static readonly byte[] GoodBackup = Store("{\"coin\":777,\"isFirstPlay\":false,\"playTime\":3,\"loginDay\":999999}");
 
     private static readonly Dictionary<string, Case> Cases = new()
     {

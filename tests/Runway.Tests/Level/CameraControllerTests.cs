@@ -95,8 +95,8 @@ public class CameraControllerTests : PlayerTest
         Rig.SetCamMainPos();
         Assert.Equal(Rig.mainCamStat.pos, Rig.cam.Transform.LocalPosition);
 
-        // Over a screen the wheel is the screen's.
-        Ui.OpenCanvas(CanvasID.CanvasStart);
+        // Over a screen the wheel is the screen's (the lobby leaves its middle open to the plaza; loading covers all).
+        Ui.OpenCanvas(CanvasID.CanvasLoading);
         Frame();
         Platform.ScrollWheel(2f);
         Frame();
