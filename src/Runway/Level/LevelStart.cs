@@ -147,6 +147,8 @@ public static class LevelStart
         ui?.moveJoystick?.SetActive(true);
         ui?.rotJoystick?.SetActive(true);
         ui?.OpenCanvas(CanvasID.CanvasGameplay);
+        var theme = MapManager.ins?.currentTheme?.theme;
+        Log.Info($"The shop opens: {theme?.ToString() ?? "no theme"}, {ui?.canvasGameplay?.currentTime ?? 0f:0} s on the clock.");
 
         var map = MapManager.Require();
         if (map == null)

@@ -46,9 +46,6 @@ public sealed partial class CanvasStart : UICanvas
     /// <summary>The styles the styles screen offers; the styles dot looks for one ready to claim.</summary>
     public List<StyleData> styleList = new();
 
-    /// <summary>Stars the player earned in the last level (the score's star count); none without a reader.</summary>
-    public Func<int>? starGet;
-
     [NonSerialized]
     public Coroutine? countDownCou;
 
@@ -115,7 +112,7 @@ public sealed partial class CanvasStart : UICanvas
         dailyBtn?.SetActive(pd.dailyRwCount < 7);
         onlineBtn?.SetActive(pd.onlineRwCount <= 20);
 
-        var stars = starGet?.Invoke() ?? 0;
+        var stars = PlayerController.ins?.starGet ?? 0;
         if (stars != 0)
         {
             Timer.Schedule(this, StarDelay, () => FlyStars(stars));
