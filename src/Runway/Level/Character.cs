@@ -72,6 +72,21 @@ public class Character : Behaviour
         }
     }
 
+    /// <summary>Every slot back to None, in the reset's order; taking off the top and the bottom takes off a dress too.</summary>
+    public void TakeOffAll()
+    {
+        WearClothes(HatType.None);
+        WearClothes(ShoeType.None);
+        WearClothes(ShirtType.None, null);
+        WearClothes(SkirtType.None, null);
+        WearClothes(EmotionType.None);
+        WearClothes(HairType.None);
+        WearClothes(WingType.None);
+        WearClothes(GlassType.None);
+        WearClothes(NeckType.None);
+        WearClothes(BagType.None);
+    }
+
     /// <summary>Wears a catalog or shelf template in its category; the template itself is never attached.</summary>
     public void ChooseClothesType(Item item)
     {

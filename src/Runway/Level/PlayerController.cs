@@ -82,16 +82,7 @@ public partial class PlayerController : Character
     /// <summary>Undresses the player and puts it back at the start.</summary>
     public void ResetPlayer()
     {
-        WearClothes(HatType.None);
-        WearClothes(ShoeType.None);
-        WearClothes(ShirtType.None, null);
-        WearClothes(SkirtType.None, null);
-        WearClothes(EmotionType.None);
-        WearClothes(HairType.None);
-        WearClothes(WingType.None);
-        WearClothes(GlassType.None);
-        WearClothes(NeckType.None);
-        WearClothes(BagType.None);
+        TakeOffAll();
         foreach (var mesh in SkinMeshes())
         {
             if (mesh != null && originSkinMat != null)

@@ -74,16 +74,7 @@ public partial class Enemy
     /// <summary>Undressed, back on the spawn area and set up afresh for the next level.</summary>
     public void ResetEnemy(string name)
     {
-        WearClothes(HatType.None);
-        WearClothes(ShoeType.None);
-        WearClothes(ShirtType.None, null);
-        WearClothes(SkirtType.None, null);
-        WearClothes(EmotionType.None);
-        WearClothes(HairType.None);
-        WearClothes(WingType.None);
-        WearClothes(GlassType.None);
-        WearClothes(NeckType.None);
-        WearClothes(BagType.None);
+        TakeOffAll();
 
         if (agent != null)
         {
