@@ -44,6 +44,9 @@ public class ShopWalkAllocationTests : ShopLevelTest
         Assert.True(Host.RunUntil(() => Hud.IsOpen, 10f), "the gameplay screen opens");
         Walk(600);
 
+        // Opponents build a garment's copy in the frame they wear it; their steady frames have their own test.
+        Runway.Show.EnemyManager.ins!.PauseAllEnemy();
+
         // A load finishing late on a busy machine can allocate inside one window; a per-frame allocation shows in all.
         var allocated = long.MaxValue;
         for (var window = 0; window < 3 && allocated != 0; window++)

@@ -35,8 +35,9 @@ public class AdsBootTests : EngineTest
         var ads = AdsManager.Instance;
         Assert.True(Host.RunUntil(() => ads._adsMediation!.IsRewardedAdReady(), 5f));
 
-        // The map manager shows the banner when the service announces itself.
-        Assert.True(Host.RunUntil(() => LocalAdNetwork.ins.banner.IsShowing, 5f));
+        // The map manager shows the banner when the service announces itself; the banner's load runs on a worker,
+        // which a busy machine can keep waiting for many frames.
+        Assert.True(Host.RunUntil(() => LocalAdNetwork.ins.banner.IsShowing, 20f));
 
         var paid = 0;
         Assert.True(AdsManager.ShowRewardedAd(() => paid++));
