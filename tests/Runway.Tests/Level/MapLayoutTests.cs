@@ -229,7 +229,7 @@ public class MapLayoutTests : ShopTest
         foreach (var shelf in stocked)
         {
             var item = shelf.itemPrefab!;
-            var record = CatalogCategories.Of(item.itemType).FindRecord(Config, ItemValue(item))!;
+            var record = CatalogCategories.Of(item.itemType).FindRecord(Config, ItemValues.Of(item, item.itemType))!;
             Assert.True(record.MappingDict[theme] > 0, $"{record.TypeName} scores 0 for {theme}");
             Assert.NotEqual(Currency.Event, record.Currency);
             Assert.Single(shelf.itemHold!.Children());
@@ -245,21 +245,6 @@ public class MapLayoutTests : ShopTest
         Assert.True(Map.shopZone.ActiveSelf);
         Assert.Equal(MapManager.DoorClosed, Map.door.LocalPosition);
     }
-
-    private static int ItemValue(Item item) => item.itemType switch
-    {
-        ItemType.Hat => (int)item.hatType,
-        ItemType.Skirt => (int)item.skirtType,
-        ItemType.Shirt => (int)item.shirtType,
-        ItemType.Shoe => (int)item.shoeType,
-        ItemType.Emotion => (int)item.emotionType,
-        ItemType.Hair => (int)item.hairType,
-        ItemType.FullDress => (int)item.dressType,
-        ItemType.Glass => (int)item.glassType,
-        ItemType.Bag => (int)item.bagType,
-        ItemType.Wing => (int)item.wingType,
-        _ => (int)item.neckType,
-    };
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
