@@ -14,7 +14,7 @@ namespace Runway.Level;
 /// The game camera on its holder: a child of the player while shopping, turned by the camera joystick, with a
 /// short ray each frame so walls and shelves in front of it can hide themselves.
 /// </summary>
-public sealed class CameraController : SingletonComponent<CameraController>
+public sealed partial class CameraController : SingletonComponent<CameraController>
 {
     /// <summary>The layer of walls, shelf bodies and salons.</summary>
     public const int WallLayerIndex = 6;

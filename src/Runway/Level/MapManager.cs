@@ -154,11 +154,6 @@ public sealed partial class MapManager : SingletonComponent<MapManager>
         }
     }
 
-    /// <summary>Ends the shopping and starts the show.</summary>
-    public void StopShopping()
-    {
-    }
-
     private static void CheckShelves(List<Shelf> shelves, ItemType itemType, int worn)
     {
         foreach (var shelf in shelves)

@@ -6,7 +6,7 @@ using Runway.Engine.Navigation;
 namespace Runway.Show;
 
 /// <summary>The opponents' roster, in catwalk order, and what happens to all of them at once.</summary>
-public sealed class EnemyManager : SingletonComponent<EnemyManager>
+public sealed partial class EnemyManager : SingletonComponent<EnemyManager>
 {
     /// <summary>Most opponents a roster may hold: one name each.</summary>
     public const int MaxRoster = 24;

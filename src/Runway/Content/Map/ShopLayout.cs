@@ -115,7 +115,10 @@ public sealed class ShopLayout
     /// <summary>The doorway joining plaza and shop.</summary>
     public NavFloorRect Doorway => new(-DoorHalfWidth, -WallThickness, DoorHalfWidth, WallThickness);
 
-    public IReadOnlyList<NavFloorRect> Floors => [ShopFloor, Plaza, Doorway];
+    /// <summary>The stage's walkable floor: the catwalk and the wings either side, an island of its own.</summary>
+    public NavFloorRect StageFloor => new(StageZone.X - 6f, StageZone.Z - 7f, StageZone.X + 6f, StageZone.Z + 8f);
+
+    public IReadOnlyList<NavFloorRect> Floors => [ShopFloor, Plaza, Doorway, StageFloor];
 
     /// <summary>The player's and the opponents' start, on the plaza, facing the door (+Z).</summary>
     public Vector3 InitPos => new(0f, 0f, -8f);

@@ -42,6 +42,8 @@ public static class GameSceneBuilder
         map.stageZone = stage.Transform;
         Themes.ThemePictures.Fill(map);
         Map.ShopMapBuilder.Build(map);
+        Stage.StageSet.Build(map);
+        var podium = Stage.CeremonySet.Build(map);
         Opponents.OpponentRoster.Build();
         var feeling = new GameObject("FeelingManager").AddComponent<FeelingManager>();
         new SoundBank().Fill(feeling);
@@ -49,7 +51,7 @@ public static class GameSceneBuilder
         new GameObject("AdController").AddComponent<AdController>();
 
         BuildCameraAndLight();
-        BuildScreens(feeling);
+        BuildScreens(feeling, podium);
         Player.PlayerBuilder.Build();
         BuildAds(remote);
     }
@@ -114,7 +116,7 @@ public static class GameSceneBuilder
         Map.ShopAtmosphere.Apply(camera, light);
     }
 
-    private static void BuildScreens(FeelingManager feeling)
+    private static void BuildScreens(FeelingManager feeling, Stage.CeremonySet.Parts podium)
     {
         var uiObject = new GameObject("UIManager");
         var ui = uiObject.AddComponent<UIManager>();
@@ -124,11 +126,11 @@ public static class GameSceneBuilder
         ui.canvasStart = LobbyLayout.Build(screens);
         ui.canvasGameplay = GameplayLayout.Build(screens);
         ui.canvasCabin = Bare<CanvasCabin>(screens);
-        ui.canvasRatePerformance = Bare<CanvasRatePerformance>(screens);
+        ui.canvasRatePerformance = ShowLayout.Build(screens);
         ui.canvasHairSalon = Bare<CanvasHairSalon>(screens);
         ui.canvasSkinSalon = Bare<CanvasSkinSalon>(screens);
-        ui.canvasLeaderBoard = Bare<CanvasLeaderBoard>(screens);
-        ui.canvasEnd = Bare<CanvasEnd>(screens);
+        ui.canvasLeaderBoard = LeaderBoardLayout.Build(screens);
+        ui.canvasEnd = ResultsLayout.Build(screens, podium);
         ui.canvasTutorial = Bare<CanvasTutorial>(screens);
         ui.canvasInventory = Bare<CanvasInventory>(screens);
         ui.canvasDailyRw = Bare<CanvasDailyReward>(screens);
