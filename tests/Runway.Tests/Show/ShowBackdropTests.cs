@@ -1,4 +1,5 @@
 using Runway.Catalog;
+using Runway.Core;
 using Runway.Engine.Core;
 using Runway.Level;
 

@@ -129,7 +129,7 @@ public class ShowSequenceTests : ShowTest
         Assert.NotNull(Rate.photoCou);
         Rate.whitePanel!.SetActive(true);
 
-        Assert.True(Host.RunUntil(() => !Rate.rateTable.ActiveSelf, 6f));
+        Assert.True(Host.RunUntil(() => !Rate.rateTable!.ActiveSelf, 6f));
         Assert.InRange(Time.TotalTime - calledAt, 7.45f, 7.6f);
         Assert.False(Rate.whitePanel.ActiveSelf);
 
@@ -151,7 +151,7 @@ public class ShowSequenceTests : ShowTest
         Assert.True(Flat(Player.Transform.Position, Map.performPos) < 0.2f);
         Assert.All(Rate.listAnim, a => Assert.False(a.isClickable));
 
-        Rate.listAnim[1].OnClickAnim("Jump");
+        Rate.listAnim[1]!.OnClickAnim("Jump");
         Assert.Equal(pose, Rate.chosenAnim);
 
         // The joystick does not move a performing player.
