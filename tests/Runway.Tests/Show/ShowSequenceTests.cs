@@ -38,10 +38,17 @@ public class ShowSequenceTests : ShowTest
 
         Assert.Equal(0, Roster.curCandidate);
         Assert.True(Flat(Player.Transform.Position, Map.startCatwalkPos) < 0.2f);
+        var worn = Opponents.Select(e => e.WornCount).ToList();
         foreach (var enemy in Opponents)
         {
             Assert.Equal(EnemyState.Idle, enemy.curState);
+            Assert.True(Flat(enemy.Transform.Position, Map.startCatwalkPos) < 0.2f);
         }
+
+        // Whoever was on the way to a shelf or wearing at the time-up is done shopping.
+        Host.RunFor(3f);
+        Assert.Equal(worn, Opponents.Select(e => e.WornCount).ToList());
+        Assert.All(Opponents, e => Assert.True(Flat(e.Transform.Position, Map.startCatwalkPos) < 0.2f));
     }
 
     [Fact]
