@@ -47,6 +47,12 @@ public partial class PlayerController
             model.Rotation = Quaternion.Identity;
         }
 
+        if (agent != null)
+        {
+            // The catwalk's points are reached within 0.2: a stopping distance would halt short of them.
+            agent.StoppingDistance = 0f;
+        }
+
         SetAgent(true);
         anim?.SetTrigger("StandTrigger");
         anim?.SetFloat(SpeedParameter, 0f);

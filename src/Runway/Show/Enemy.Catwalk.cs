@@ -96,6 +96,8 @@ public partial class Enemy
         Transform.Position = point;
         if (agent != null)
         {
+            // The catwalk's points are reached within 0.2: a stopping distance would halt short of them.
+            agent.StoppingDistance = 0f;
             agent.Enabled = true;
         }
     }

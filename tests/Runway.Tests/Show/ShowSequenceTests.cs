@@ -55,6 +55,10 @@ public class ShowSequenceTests : ShowTest
     public void EveryOpponentIsAnnouncedInRosterOrderThePlayerNeverAndTheCurtainEndsAWalkNobodyGotStuckIn()
     {
         ShopThenTimeUp();
+
+        // A shopping stopping distance would halt a walker short of the catwalk's points.
+        Opponents[0].agent!.StoppingDistance = 0.5f;
+        Player.agent!.StoppingDistance = 0.5f;
         RunToShowStart();
         var toasts = new List<string>();
         var waitingAtStart = true;
