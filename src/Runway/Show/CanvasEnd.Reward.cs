@@ -27,6 +27,12 @@ public sealed partial class CanvasEnd
 
     private void OnBonusRewarded()
     {
+        // The level may have been left (the plain reward) while the ad played; nothing is left to pay into.
+        if (!IsOpen)
+        {
+            return;
+        }
+
         AttributionEvent.Send(AttributionEvent.rw_completed);
         SetClickable(false);
         isStop = true;
