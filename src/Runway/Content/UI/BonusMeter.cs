@@ -44,7 +44,7 @@ public static class BonusMeter
         }
 
         // The arrow's anchored x is its offset from the bar's middle, the same units as the swing.
-        var arrow = UiKit.Rect("arrow", root, new UiPlace(new Vector2(0.5f), new Vector2(64, 60), new Vector2(0, (height / 2f) + 30f)));
+        var arrow = UiKit.Rect("arrow", root, new UiPlace(new Vector2(0.5f), new Vector2(56, 52), new Vector2(0, (height / 2f) + 28f)));
         var img2 = arrow.GameObject.AddComponent<Image>();
         img2.Sprite = ResultsIcons.Arrow();
         img2.PreserveAspect = true;

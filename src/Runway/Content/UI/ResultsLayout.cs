@@ -18,7 +18,7 @@ public static class ResultsLayout
     public const string NoThanksCaption = "No, thanks";
     public const string RewardCaption = "REWARD";
 
-    public static readonly TextStyle RewardValue = new(84f, Palette.Gold, UiMetrics.Stroke.Regular, Align: TextAnchor.MiddleLeft, MinSize: 48f, Wrap: false);
+    public static readonly TextStyle RewardValue = new(76f, Palette.Gold, UiMetrics.Stroke.Regular, Align: TextAnchor.MiddleLeft, MinSize: 48f, Wrap: false);
     public static readonly TextStyle Caption = new(UiMetrics.FontSize.Small, Palette.Violet, Wrap: false);
     public static readonly TextStyle BonusValue = new(60f, Color.White, UiMetrics.Stroke.Thin, Align: TextAnchor.MiddleLeft, MinSize: 36f, Wrap: false);
     public static readonly TextStyle NoThanks = new(UiMetrics.FontSize.Small, Palette.Violet, Wrap: false);
@@ -34,11 +34,12 @@ public static class ResultsLayout
         c.goldTxt = Coins(screen);
         c.photoBtn = PhotoButton(screen, c);
 
-        var main = UiKit.Rect("main", screen, UiPlace.At(0.5f, 0.335f, 1040, 480));
+        // Low and compact, so the podium keeps the upper half of the picture.
+        var main = UiKit.Rect("main", screen, UiPlace.At(0.5f, 0.306f, 1000, 420));
         c.main = main.GameObject;
-        var card = UiKit.Panel("card", main, new UiPlace(new Vector2(0.5f), new Vector2(1040, 480)), UiStyles.Dialog).Transform;
+        var card = UiKit.Panel("card", main, new UiPlace(new Vector2(0.5f), new Vector2(1000, 420)), UiStyles.Dialog).Transform;
         c.rwTxt = Reward(card);
-        c.arrow = BonusMeter.Build(card, UiPlace.At(0.5f, 0.6f, 2f * c.Range, 76), c.Range);
+        c.arrow = BonusMeter.Build(card, UiPlace.At(0.5f, 0.535f, 2f * c.Range, 64), c.Range);
         (c.bonusBtn, c.bonusRwTxt) = BonusButton(card, c);
         c.noTksBtn = NoThanksButton(card, c);
 
@@ -64,19 +65,19 @@ public static class ResultsLayout
         UiKit.Label("symbol", icon.Transform, "$", new UiPlace(new Vector2(0.5f), place.Size), UiStyles.CounterIcon.Scaled(place.Size.Y / 100f));
     }
 
-    /// <summary>"REWARD" over a coin and the plain reward.</summary>
+    /// <summary>"REWARD", a coin and the plain reward on one line.</summary>
     private static Text Reward(Transform card)
     {
-        UiKit.Label("caption", card, RewardCaption, UiPlace.At(0.5f, 0.9f, 400, 44), Caption);
-        var row = UiKit.Rect("reward", card, UiPlace.At(0.5f, 0.79f, 360, 96));
-        CoinBadge(row, new UiPlace(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(70, 0)));
-        return UiKit.Label("value", row, "+0", new UiPlace(new Vector2(0f, 0.5f), new Vector2(230, 96), new Vector2(245, 0)), RewardValue);
+        var row = UiKit.Rect("reward", card, UiPlace.At(0.5f, 0.855f, 560, 84));
+        UiKit.Label("caption", row, RewardCaption, new UiPlace(new Vector2(0f, 0.5f), new Vector2(180, 44), new Vector2(95, 0)), Caption);
+        CoinBadge(row, new UiPlace(new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(235, 0)));
+        return UiKit.Label("value", row, "+0", new UiPlace(new Vector2(0f, 0.5f), new Vector2(260, 84), new Vector2(415, 0)), RewardValue);
     }
 
     /// <summary>The ad's bonus: ad badge, "CLAIM", a coin and what the arrow pays now.</summary>
     private static (Button, Text) BonusButton(Transform card, CanvasEnd c)
     {
-        var place = UiPlace.At(0.5f, 0.29f, 600, 124);
+        var place = UiPlace.At(0.5f, 0.275f, 600, 116);
         var button = UiKit.Button("bonus", card, string.Empty, place, UiStyles.Primary, c.OnClickBonus);
         var ad = UiKit.Rect("ad", button.Transform, new UiPlace(new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(72, 4))).GameObject.AddComponent<Image>();
         ad.Sprite = LobbyIcons.Ad();
@@ -91,13 +92,13 @@ public static class ResultsLayout
     /// <summary>The plain choice: small, no face, so the bonus stays the obvious one.</summary>
     private static Button NoThanksButton(Transform card, CanvasEnd c)
     {
-        var rt = UiKit.Rect("noThanks", card, UiPlace.At(0.5f, 0.08f, 320, 64));
+        var rt = UiKit.Rect("noThanks", card, UiPlace.At(0.5f, 0.07f, 320, 56));
         var hit = rt.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         var button = rt.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(c.OnClickNoTks);
-        UiKit.Label("caption", rt, NoThanksCaption, new UiPlace(new Vector2(0.5f), new Vector2(320, 64)), NoThanks);
-        var line = UiKit.Rect("underline", rt, new UiPlace(new Vector2(0.5f, 0.5f), new Vector2(180, 3), new Vector2(0, -22))).GameObject.AddComponent<Image>();
+        UiKit.Label("caption", rt, NoThanksCaption, new UiPlace(new Vector2(0.5f), new Vector2(320, 56)), NoThanks);
+        var line = UiKit.Rect("underline", rt, new UiPlace(new Vector2(0.5f, 0.5f), new Vector2(180, 3), new Vector2(0, -20))).GameObject.AddComponent<Image>();
         line.Color = Palette.Violet.WithAlpha(0.6f);
         line.RaycastTarget = false;
         return button;
