@@ -121,6 +121,36 @@ public class ResultsTests : ResultsTest
         Assert.False(End.bonusBtn.Interactable || End.noTksBtn.Interactable);
     }
 
+    [Theory]
+    [InlineData(Runway.Engine.UserInput.Key.N)]
+    [InlineData(Runway.Engine.UserInput.Key.Escape)]
+    public void NAndEscTakeThePlainRewardOnceItCanBePressed(Runway.Engine.UserInput.Key key)
+    {
+        Ui.CloseCanvas(CanvasID.CanvasStart);
+        Coins = 0;
+        OpenWithPanel(25);
+        Platform.TapKey(key);
+        Frame(2);
+        Assert.False(End.IsStopped);
+
+        Host.RunFor(3.1f);
+        Platform.TapKey(key);
+        Frame(2);
+        Assert.True(End.IsStopped);
+        Assert.Equal(25, Coins);
+    }
+
+    [Fact]
+    public void EnterAsksForTheBonusAd()
+    {
+        Ui.CloseCanvas(CanvasID.CanvasStart);
+        OpenWithPanel(25);
+        Platform.TapKey(Runway.Engine.UserInput.Key.Enter);
+        Frame(2);
+        Assert.Contains("bonus_coin", Events);
+        Assert.Equal(CanvasEnd.NoInternetMessage, Toast);
+    }
+
     [Fact]
     public void TheCurtainsOpenOverOneSecondAfterHalfASecondAndThePanelFollowsTheRightOne()
     {
