@@ -149,6 +149,12 @@ public sealed partial class CanvasEnd : UICanvas
             return;
         }
 
+        // The ad covers the screen: a key under it would take the plain reward beside the bonus being watched.
+        if (Services.LocalAdNetwork.ins?.overlay?.IsShowing == true)
+        {
+            return;
+        }
+
         if (Input.GetKeyDown(Key.N))
         {
             noTksBtn?.Press();

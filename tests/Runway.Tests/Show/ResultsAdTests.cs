@@ -60,6 +60,24 @@ public class ResultsAdTests : ResultsTest
         Assert.False(ScreenSwitch.ins!.doBlock);
     }
 
+    [Fact]
+    public void KeysUnderTheWatchedAdDoNotTakeThePlainRewardBesideTheBonus()
+    {
+        Data.playerData.coin = 5;
+        OpenWithPanel(25);
+        Host.RunFor(3.1f);
+        End.bonusBtn!.Press();
+        Assert.True(Host.RunUntil(() => LocalAdNetwork.ins!.overlay!.IsShowing, 5f), "the ad shows");
+        Platform.TapKey(Runway.Engine.UserInput.Key.N);
+        Frame();
+        CloseTheAd();
+        Assert.True(Host.RunUntil(() => End.IsStopped, 5f), "rewarded");
+
+        Assert.Equal(5 + CanvasEnd.Bonus(End.MultiTime, 25), Data.playerData.coin);
+        Host.RunFor(8f);
+        Assert.Equal(1, reloads);
+    }
+
     /// <summary>The ad stays up, the game paused, until its close button is pressed once the reward is in.</summary>
     private void CloseTheAd()
     {
