@@ -57,6 +57,13 @@ public static class LevelBench
             renderer.Antialiasing = FxaaPolicy.Enabled(FxaaMode.Auto, glRenderer);
             Console.WriteLine($"level: {glRenderer ?? "unknown GL"} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {FxaaPolicy.Describe(FxaaMode.Auto, glRenderer)}");
             renderer.TimeParts = true;
+
+            // Finishing after every group of draws costs the overlap, so the group times are opt-in.
+            renderer.TimeGroups = Environment.GetEnvironmentVariable("RUNWAY_BENCH_GROUPS") == "1";
+            if (renderer.TimeGroups)
+            {
+                renderer.MaterialMilliseconds = new Dictionary<string, double>();
+            }
             var platform = new RaylibPlatform(renderer, offline: true);
             using var host = new GameHost(platform, seed: 7, dataPath: dataDir);
             AdNetworkSettings.Current = new AdNetworkSettings { Mode = AdNetworkMode.NoFill };
@@ -199,6 +206,12 @@ public static class LevelBench
         Console.WriteLine($"level: tour of {route.Count} waypoints in {frame} frames ({skipped} given up), {Stocked()} shelves stocked");
         shown.Print("level: walking the shop, HUD shown");
         hidden.Print("level: baseline, same walk, HUD hidden");
+        if (renderer.MaterialMilliseconds is { } materials)
+        {
+            var measured = shown.Frames + hidden.Frames;
+            Console.WriteLine("  scenery by material, mean ms per frame: " + string.Join(", ",
+                materials.OrderByDescending(m => m.Value).Take(12).Select(m => $"{m.Key} {m.Value / Math.Max(1, measured):F2}")));
+        }
     }
 
     /// <summary>The move stick's value that walks the player along a flat world direction, as the camera sees it.</summary>
@@ -266,6 +279,7 @@ public static class LevelBench
         private readonly List<int> sceneCalls = new(20000);
         private readonly List<double> scene = new(20000);
         private readonly List<double> ui = new(20000);
+        private readonly List<double>[] groups = Enumerable.Range(0, PassGroups.Count).Select(_ => new List<double>(20000)).ToArray();
         private readonly List<long> windows = new();
         private readonly Action frame;
         private long triangles;
@@ -298,10 +312,20 @@ public static class LevelBench
 
             scene.Add(renderer.SceneMilliseconds);
             ui.Add(renderer.UiMilliseconds);
+            if (renderer.TimeGroups)
+            {
+                var g = renderer.GroupMilliseconds;
+                for (var i = 0; i < groups.Length; i++)
+                {
+                    groups[i].Add(g[i]);
+                }
+            }
             calls.Add(renderer.DrawCalls);
             sceneCalls.Add(renderer.SceneDrawCalls);
             triangles += renderer.SceneTriangles;
         }
+
+        public int Frames => calls.Count;
 
         public void Print(string title)
         {
@@ -323,6 +347,15 @@ public static class LevelBench
                 $"{triangles / calls.Count} triangles per frame");
             Console.WriteLine(
                 $"  drawing: 3D median {scene[mid]:F2} ms (p99 {scene[p99]:F2}), UI median {ui[mid]:F2} ms (p99 {ui[p99]:F2})");
+            if (groups[0].Count > 0)
+            {
+                Console.WriteLine("  3D groups, median ms: " + string.Join(", ", groups.Select((g, i) =>
+                {
+                    g.Sort();
+                    return $"{(PassGroup)i} {g[g.Count / 2]:F2}";
+                })));
+            }
+
             if (windows.Count > 0)
             {
                 var zero = windows.Count(w => w == 0);

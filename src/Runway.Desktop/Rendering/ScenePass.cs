@@ -36,6 +36,15 @@ internal sealed class ScenePass
         res = resources;
     }
 
+    /// <summary>Finish the GL work after each group of draws and time it (benches only: it stalls the pipeline).</summary>
+    public bool TimeGroups { get; set; }
+
+    /// <summary>Milliseconds of each <see cref="PassGroup"/> in the last pass, the rasterizing included; with <see cref="TimeGroups"/> only.</summary>
+    public double[] GroupMilliseconds { get; } = new double[PassGroups.Count];
+
+    /// <summary>With <see cref="TimeGroups"/>, when set: the static scenery's milliseconds summed by material name.</summary>
+    public Dictionary<string, double>? MaterialMilliseconds { get; set; }
+
     public int DrawCalls { get; private set; }
 
     /// <summary>Triangles submitted by the last pass, instances counted.</summary>
@@ -68,10 +77,14 @@ internal sealed class ScenePass
         res.Shader.SetViewProjection(viewProjection);
         res.Shader.SetScene(lighting);
 
-        DrawOpaque(frame);
+        var mark = GroupMark(-1, 0);
+        DrawOpaque(frame, ref mark);
         DrawMerged(frame, viewProjection, lighting);
+        mark = GroupMark(PassGroup.Characters, mark);
         DrawShadows(frame);
+        mark = GroupMark(PassGroup.Shadows, mark);
         DrawTransparent(view, frame);
+        GroupMark(PassGroup.Transparent, mark);
 
         res.Shader.End();
         EndState();
@@ -353,14 +366,43 @@ internal sealed class ScenePass
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / MathF.Abs(b);
 
-    private void DrawOpaque(long frame)
+    /// <summary>With <see cref="TimeGroups"/>, finishes the GL work and books the time since <paramref name="since"/> on a group.</summary>
+    private long GroupMark(PassGroup group, long since) => GroupMark((int)group, since);
+
+    private long GroupMark(int group, long since)
+    {
+        if (!TimeGroups)
+        {
+            return 0;
+        }
+
+        GlInfo.Finish();
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (group >= 0)
+        {
+            GroupMilliseconds[group] = (now - since) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        }
+
+        return now;
+    }
+
+    private void DrawOpaque(long frame, ref long mark)
     {
         Rlgl.DisableColorBlend();
         foreach (var batch in visibleBatches)
         {
             ApplyMaterial(batch.Material, frame, OpaqueCutoff);
             DrawChunks(batch.Mesh, 0, 1);
+            if (MaterialMilliseconds != null)
+            {
+                var now = GroupMark(-1, 0);
+                var name = batch.Material.Name;
+                MaterialMilliseconds[name] = MaterialMilliseconds.GetValueOrDefault(name) + ((now - mark) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+                mark = now;
+            }
         }
+
+        mark = GroupMark(PassGroup.Scenery, mark);
 
         foreach (var bucket in activeBuckets)
         {
@@ -373,6 +415,7 @@ internal sealed class ScenePass
             DrawChunks(bucket.Gpu, bucket.FirstInstance, bucket.Count);
         }
 
+        mark = GroupMark(PassGroup.Instanced, mark);
         Rlgl.EnableColorBlend();
     }
 

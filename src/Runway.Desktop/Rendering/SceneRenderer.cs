@@ -60,6 +60,21 @@ internal sealed class SceneRenderer : IFrameRenderer
 
     public double UiMilliseconds { get; private set; }
 
+    /// <summary>Also finish and time each group of the 3D pass (benches); see <see cref="ScenePass.GroupMilliseconds"/>.</summary>
+    public bool TimeGroups
+    {
+        get => pass.TimeGroups;
+        set => pass.TimeGroups = value;
+    }
+
+    public ReadOnlySpan<double> GroupMilliseconds => pass.GroupMilliseconds;
+
+    public Dictionary<string, double>? MaterialMilliseconds
+    {
+        get => pass.MaterialMilliseconds;
+        set => pass.MaterialMilliseconds = value;
+    }
+
     public void DrawFrame(RenderFrame scene)
     {
         if (TimeParts)
