@@ -12,6 +12,9 @@ internal enum PassGroup
     /// <summary>The characters' merged meshes.</summary>
     Characters,
 
+    /// <summary>Sky and far land, after the other opaques so depth hides most of them.</summary>
+    Background,
+
     Shadows,
 
     /// <summary>Sprites and transparent meshes, back to front.</summary>
@@ -20,5 +23,5 @@ internal enum PassGroup
 
 internal static class PassGroups
 {
-    public const int Count = 5;
+    public const int Count = 6;
 }
