@@ -20,7 +20,7 @@ internal sealed class SceneProgram : IDisposable
         var lit = mode == SceneShader.ModeLit;
         ViewProjection = Find("viewProjection");
         UvTransform = Find("uvTransform");
-        Texture0 = Find("texture0");
+        Texture0 = solid ? -1 : Find("texture0");
         PieceColumns = vertex.Contains("MERGED_PIECES", StringComparison.Ordinal) ? Find("pieceColumns") : -1;
         ColDiffuse = Find("colDiffuse");
         Arc = mode == SceneShader.ModeRadial ? Find("arc") : -1;
