@@ -55,8 +55,18 @@ public static class LevelBench
         {
             var glRenderer = GlInfo.Renderer();
             renderer.Antialiasing = FxaaPolicy.Enabled(FxaaMode.Auto, glRenderer);
-            Console.WriteLine($"level: {glRenderer ?? "unknown GL"} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {FxaaPolicy.Describe(FxaaMode.Auto, glRenderer)}");
+            renderer.RenderScale = RenderScalePolicy.Scale(glRenderer, renderer.Antialiasing);
+            Console.WriteLine(
+                $"level: {glRenderer ?? "unknown GL"} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {FxaaPolicy.Describe(FxaaMode.Auto, glRenderer)}, " +
+                $"3D at {renderer.RenderScale * 100f:0} %");
             renderer.TimeParts = true;
+
+            // Finishing after every group of draws costs the overlap, so the group times are opt-in.
+            renderer.TimeGroups = Environment.GetEnvironmentVariable("RUNWAY_BENCH_GROUPS") == "1";
+            if (renderer.TimeGroups)
+            {
+                renderer.MaterialMilliseconds = new Dictionary<string, double>();
+            }
             var platform = new RaylibPlatform(renderer, offline: true);
             using var host = new GameHost(platform, seed: 7, dataPath: dataDir);
             AdNetworkSettings.Current = new AdNetworkSettings { Mode = AdNetworkMode.NoFill };
@@ -129,6 +139,7 @@ public static class LevelBench
         var shot = Environment.GetEnvironmentVariable("RUNWAY_BENCH_SCREENSHOT");
         var shotFrame = int.TryParse(Environment.GetEnvironmentVariable("RUNWAY_BENCH_SCREENSHOT_FRAME"), out var f) ? f : Stretch * 4;
         var limit = int.TryParse(Environment.GetEnvironmentVariable("RUNWAY_BENCH_FRAMES"), out var l) ? l : int.MaxValue;
+        var compare = Environment.GetEnvironmentVariable("RUNWAY_BENCH_COMPARE");
         var next = 1;
         var frame = 0;
         var skipped = 0;
@@ -170,10 +181,17 @@ public static class LevelBench
             }
 
             var inStretch = frame % Stretch;
-            var hudOn = frame / Stretch % 2 == 0;
+            var odd = frame / Stretch % 2 == 0;
+
+            // Comparing a renderer choice: HUD always shown, the choice on and off in turns; else the HUD shown and hidden.
+            var hudOn = compare != null || odd;
             if (inStretch == 0)
             {
                 hud.GameObject.SetActive(hudOn);
+                if (compare != null)
+                {
+                    SetChoice(renderer, compare, odd);
+                }
             }
 
             if (shot != null && frame == shotFrame)
@@ -181,7 +199,7 @@ public static class LevelBench
                 platform.CaptureNextFrame(shot);
             }
 
-            var figures = hudOn ? shown : hidden;
+            var figures = odd ? shown : hidden;
             if (inStretch < Settle)
             {
                 host.Step(Step);
@@ -197,8 +215,44 @@ public static class LevelBench
         stick.input = Vector2.Zero;
         hud.GameObject.SetActive(true);
         Console.WriteLine($"level: tour of {route.Count} waypoints in {frame} frames ({skipped} given up), {Stocked()} shelves stocked");
-        shown.Print("level: walking the shop, HUD shown");
-        hidden.Print("level: baseline, same walk, HUD hidden");
+        if (compare != null)
+        {
+            SetChoice(renderer, compare, true);
+            shown.Print($"level: walking the shop, HUD shown, {compare} on");
+            hidden.Print($"level: baseline, same walk, HUD shown, {compare} off");
+        }
+        else
+        {
+            shown.Print("level: walking the shop, HUD shown");
+            hidden.Print("level: baseline, same walk, HUD hidden");
+        }
+        if (renderer.MaterialMilliseconds is { } materials)
+        {
+            var measured = shown.Frames + hidden.Frames;
+            Console.WriteLine("  scenery by material, mean ms per frame: " + string.Join(", ",
+                materials.OrderByDescending(m => m.Value).Take(12).Select(m => $"{m.Key} {m.Value / Math.Max(1, measured):F2}")));
+        }
+    }
+
+    /// <summary>Switches one of the renderer's choices (scale, order, solid, all) for a comparison in the same walk.</summary>
+    private static void SetChoice(SceneRenderer renderer, string choice, bool on)
+    {
+        var pass = renderer.Pass;
+        var all = choice == "all";
+        if (all || choice == "scale")
+        {
+            renderer.RenderScale = on ? RenderScalePolicy.Scale(GlInfo.Renderer(), renderer.Antialiasing) : 1f;
+        }
+
+        if (all || choice == "order")
+        {
+            pass.OrderScenery = on;
+        }
+
+        if (all || choice == "solid")
+        {
+            pass.SolidVariants = on;
+        }
     }
 
     /// <summary>The move stick's value that walks the player along a flat world direction, as the camera sees it.</summary>
@@ -266,6 +320,8 @@ public static class LevelBench
         private readonly List<int> sceneCalls = new(20000);
         private readonly List<double> scene = new(20000);
         private readonly List<double> ui = new(20000);
+        private readonly List<double> collect = new(20000);
+        private readonly List<double>[] groups = Enumerable.Range(0, PassGroups.Count).Select(_ => new List<double>(20000)).ToArray();
         private readonly List<long> windows = new();
         private readonly Action frame;
         private long triangles;
@@ -298,10 +354,21 @@ public static class LevelBench
 
             scene.Add(renderer.SceneMilliseconds);
             ui.Add(renderer.UiMilliseconds);
+            collect.Add(renderer.SceneCollectMilliseconds);
+            if (renderer.TimeGroups)
+            {
+                var g = renderer.GroupMilliseconds;
+                for (var i = 0; i < groups.Length; i++)
+                {
+                    groups[i].Add(g[i]);
+                }
+            }
             calls.Add(renderer.DrawCalls);
             sceneCalls.Add(renderer.SceneDrawCalls);
             triangles += renderer.SceneTriangles;
         }
+
+        public int Frames => calls.Count;
 
         public void Print(string title)
         {
@@ -315,6 +382,7 @@ public static class LevelBench
             sceneCalls.Sort();
             scene.Sort();
             ui.Sort();
+            collect.Sort();
             windows.Sort();
             var mid = calls.Count / 2;
             var p99 = Math.Min(calls.Count - 1, (int)(calls.Count * 0.99));
@@ -322,7 +390,17 @@ public static class LevelBench
                 $"  draw calls per frame: median {calls[mid]} (3D {sceneCalls[mid]}), range {calls[0]}..{calls[^1]}; " +
                 $"{triangles / calls.Count} triangles per frame");
             Console.WriteLine(
-                $"  drawing: 3D median {scene[mid]:F2} ms (p99 {scene[p99]:F2}), UI median {ui[mid]:F2} ms (p99 {ui[p99]:F2})");
+                $"  drawing: 3D median {scene[mid]:F2} ms (p99 {scene[p99]:F2}), UI median {ui[mid]:F2} ms (p99 {ui[p99]:F2}); " +
+                $"of the 3D, gathering and merging on the CPU median {collect[mid]:F2} ms");
+            if (groups[0].Count > 0)
+            {
+                Console.WriteLine("  3D groups, median ms: " + string.Join(", ", groups.Select((g, i) =>
+                {
+                    g.Sort();
+                    return $"{(PassGroup)i} {g[g.Count / 2]:F2}";
+                })));
+            }
+
             if (windows.Count > 0)
             {
                 var zero = windows.Count(w => w == 0);

@@ -55,7 +55,14 @@ internal static class DesktopApp
         using var rawButtons = RawPointerButtons.TryOpen();
         var glRenderer = GlInfo.Renderer();
         renderer.Antialiasing = FxaaPolicy.Enabled(options.Fxaa, glRenderer);
+        renderer.RenderScale = RenderScalePolicy.Scale(glRenderer, renderer.Antialiasing);
         var fxaaLine = FxaaPolicy.Describe(options.Fxaa, glRenderer);
+        var scaleLine = RenderScalePolicy.Describe(renderer.RenderScale);
+        if (scaleLine.Length > 0)
+        {
+            fxaaLine += ", " + scaleLine;
+        }
+
         Log.Info($"GL renderer: {glRenderer ?? "unknown"}; {fxaaLine}.");
         var platform = new RaylibPlatform(renderer, options.Offline)
         {

@@ -91,3 +91,36 @@ internal sealed class BucketOrder : IComparer<OpaqueBucket>
         return c != 0 ? c : RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
     }
 }
+
+/// <summary>A static batch the camera sees, with what orders it: its material's queue and how far it is.</summary>
+internal struct SceneryItem
+{
+    public StaticBatch Batch;
+    public int Queue;
+    public float DistanceSquared;
+}
+
+/// <summary>
+/// Opaque scenery near to far, lower queues first: a software rasterizer shades only what passes the depth test, so
+/// what is drawn first should hide the most. Distance is to the batch's box, 0 when the camera stands in it.
+/// </summary>
+internal sealed class SceneryOrder : IComparer<SceneryItem>
+{
+    public static readonly SceneryOrder Instance = new();
+
+    /// <summary>Sorting through an IComparer makes a delegate on every call; this one is made once.</summary>
+    public static readonly Comparison<SceneryItem> Comparison = Instance.Compare;
+
+    public int Compare(SceneryItem a, SceneryItem b) =>
+        a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.DistanceSquared.CompareTo(b.DistanceSquared);
+
+    /// <summary>Squared distance from a point to a box, 0 inside it.</summary>
+    public static float DistanceSquared(in Bounds box, Vector3 point)
+    {
+        var d = Vector3.Max(Vector3.Zero, Vector3.Abs(point - box.Center) - box.Extents);
+        return d.LengthSquared();
+    }
+
+    /// <summary>Queues above the opaque one are background (sky, far land): drawn after everything else opaque.</summary>
+    public static bool IsBackground(int queue) => queue > Material.OpaqueQueue;
+}

@@ -22,7 +22,7 @@ internal sealed class ScenePass
     private readonly RenderResources res;
     private readonly Dictionary<(EngineMesh, EngineMaterial), OpaqueBucket> buckets = new();
     private readonly List<OpaqueBucket> activeBuckets = new(128);
-    private readonly List<StaticBatch> visibleBatches = new(64);
+    private readonly List<SceneryItem> visibleBatches = new(64);
     private readonly List<DynamicBatch> visibleMerged = new(64);
     private readonly List<TransparentItem> transparent = new(128);
     private readonly List<(EngineMesh, EngineMaterial)> staleBuckets = new();
@@ -35,6 +35,21 @@ internal sealed class ScenePass
     {
         res = resources;
     }
+
+    /// <summary>Opaque scenery near to far and the background after everything else (off only to measure what it buys).</summary>
+    public bool OrderScenery { get; set; } = true;
+
+    /// <summary>Opaque draws without a picture in the shader variant without the cut-out (off only to measure it).</summary>
+    public bool SolidVariants { get; set; } = true;
+
+    /// <summary>Finish the GL work after each group of draws and time it (benches only: it stalls the pipeline).</summary>
+    public bool TimeGroups { get; set; }
+
+    /// <summary>Milliseconds of each <see cref="PassGroup"/> in the last pass, the rasterizing included; with <see cref="TimeGroups"/> only.</summary>
+    public double[] GroupMilliseconds { get; } = new double[PassGroups.Count];
+
+    /// <summary>With <see cref="TimeGroups"/>, when set: the static scenery's milliseconds summed by material name.</summary>
+    public Dictionary<string, double>? MaterialMilliseconds { get; set; }
 
     public int DrawCalls { get; private set; }
 
@@ -68,10 +83,20 @@ internal sealed class ScenePass
         res.Shader.SetViewProjection(viewProjection);
         res.Shader.SetScene(lighting);
 
-        DrawOpaque(frame);
+        var mark = GroupMark(-1, 0);
+        DrawOpaque(frame, ref mark);
         DrawMerged(frame, viewProjection, lighting);
+        mark = GroupMark(PassGroup.Characters, mark);
+        if (OrderScenery)
+        {
+            DrawScenery(frame, background: true, mark);
+        }
+
+        mark = GroupMark(PassGroup.Background, mark);
         DrawShadows(frame);
+        mark = GroupMark(PassGroup.Shadows, mark);
         DrawTransparent(view, frame);
+        GroupMark(PassGroup.Transparent, mark);
 
         res.Shader.End();
         EndState();
@@ -119,8 +144,18 @@ internal sealed class ScenePass
         {
             if (view.Sees(batch.Layer) && !batch.Material.Transparent && view.Frustum.Intersects(batch.Bounds))
             {
-                visibleBatches.Add(batch);
+                visibleBatches.Add(new SceneryItem
+                {
+                    Batch = batch,
+                    Queue = batch.Material.RenderQueue,
+                    DistanceSquared = SceneryOrder.DistanceSquared(batch.Bounds, view.Position),
+                });
             }
+        }
+
+        if (OrderScenery)
+        {
+            visibleBatches.Sort(SceneryOrder.Comparison);
         }
 
         var merged = res.Dynamic;
@@ -353,15 +388,31 @@ internal sealed class ScenePass
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / MathF.Abs(b);
 
-    private void DrawOpaque(long frame)
+    /// <summary>With <see cref="TimeGroups"/>, finishes the GL work and books the time since <paramref name="since"/> on a group.</summary>
+    private long GroupMark(PassGroup group, long since) => GroupMark((int)group, since);
+
+    private long GroupMark(int group, long since)
     {
-        Rlgl.DisableColorBlend();
-        foreach (var batch in visibleBatches)
+        if (!TimeGroups)
         {
-            ApplyMaterial(batch.Material, frame, OpaqueCutoff);
-            DrawChunks(batch.Mesh, 0, 1);
+            return 0;
         }
 
+        GlInfo.Finish();
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (group >= 0)
+        {
+            GroupMilliseconds[group] = (now - since) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        }
+
+        return now;
+    }
+
+    private void DrawOpaque(long frame, ref long mark)
+    {
+        DrawScenery(frame, background: false, mark);
+        mark = GroupMark(PassGroup.Scenery, mark);
+        Rlgl.DisableColorBlend();
         foreach (var bucket in activeBuckets)
         {
             if (bucket.Gpu == null)
@@ -371,6 +422,33 @@ internal sealed class ScenePass
 
             ApplyMaterial(bucket.Material, frame, OpaqueCutoff);
             DrawChunks(bucket.Gpu, bucket.FirstInstance, bucket.Count);
+        }
+
+        mark = GroupMark(PassGroup.Instanced, mark);
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The static batches, near to far: the foreground ones, or the background ones (drawn after every other opaque).</summary>
+    private void DrawScenery(long frame, bool background, long mark)
+    {
+        Rlgl.DisableColorBlend();
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(visibleBatches))
+        {
+            if (OrderScenery && SceneryOrder.IsBackground(item.Queue) != background)
+            {
+                continue;
+            }
+
+            var batch = item.Batch;
+            ApplyMaterial(batch.Material, frame, OpaqueCutoff);
+            DrawChunks(batch.Mesh, 0, 1);
+            if (MaterialMilliseconds != null)
+            {
+                var now = GroupMark(-1, 0);
+                var name = batch.Material.Name;
+                MaterialMilliseconds[name] = MaterialMilliseconds.GetValueOrDefault(name) + ((now - mark) * 1000.0 / System.Diagnostics.Stopwatch.Frequency);
+                mark = now;
+            }
         }
 
         Rlgl.EnableColorBlend();
@@ -396,7 +474,7 @@ internal sealed class ScenePass
         {
             SetCulling(!batch.DoubleSided);
             BindTexture(res.Textures.Get(batch.Texture, frame));
-            shader.SetMaterial(batch.Mode, Vector4.One, 0f, OpaqueCutoff);
+            shader.SetMaterial(batch.Mode, Vector4.One, 0f, OpaqueCutoff, solid: SolidVariants && batch.Texture == null && batch.Mode != SceneShader.ModeRadial);
             shader.SetPieces(batch.Matrices);
             if (!DynamicBatchBuffers.Draw(batch))
             {
@@ -484,7 +562,9 @@ internal sealed class ScenePass
         var arc = m.Kind == MaterialKind.RadialFill ? m.GetFloat(EngineMaterial.ArcProperty, 360f) * Runway.Engine.Core.Rotation.Deg2Rad : 0f;
         SetCulling(!m.DoubleSided && m.Kind != MaterialKind.RadialFill);
         BindTexture(res.Textures.Get(m.MainTexture, frame));
-        res.Shader.SetMaterial(mode, m.Color.ToVector4(), arc, cutoff);
+        // Opaque without a picture: nothing to cut out, so the variant that keeps the early depth test.
+        var solid = SolidVariants && cutoff == OpaqueCutoff && m.MainTexture == null && mode != SceneShader.ModeRadial && m.Color.A > OpaqueCutoff;
+        res.Shader.SetMaterial(mode, m.Color.ToVector4(), arc, cutoff, solid);
     }
 
     private void DrawChunks(GpuMesh mesh, int firstInstance, int count)

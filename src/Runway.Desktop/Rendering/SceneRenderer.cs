@@ -14,6 +14,7 @@ internal sealed class SceneRenderer : IFrameRenderer
     private readonly ScenePass pass;
     private readonly OffscreenRenderer offscreen;
     private readonly FxaaFilter fxaa;
+    private readonly ScaledTarget scaledTarget = new();
     private long frame;
     private int offscreenDrawCalls;
     private bool disposed;
@@ -30,6 +31,9 @@ internal sealed class SceneRenderer : IFrameRenderer
     public bool Antialiasing { get; set; } = true;
 
     public bool Antialiased { get; private set; }
+
+    /// <summary>The 3D part's size as a fraction of the window's (1 for full size); not with FXAA.</summary>
+    public float RenderScale { get; set; } = 1f;
 
     public int DrawCalls { get; private set; }
 
@@ -60,6 +64,24 @@ internal sealed class SceneRenderer : IFrameRenderer
 
     public double UiMilliseconds { get; private set; }
 
+    /// <summary>Also finish and time each group of the 3D pass (benches); see <see cref="ScenePass.GroupMilliseconds"/>.</summary>
+    public bool TimeGroups
+    {
+        get => pass.TimeGroups;
+        set => pass.TimeGroups = value;
+    }
+
+    /// <summary>The pass itself, for benches that switch its choices to measure them.</summary>
+    internal ScenePass Pass => pass;
+
+    public ReadOnlySpan<double> GroupMilliseconds => pass.GroupMilliseconds;
+
+    public Dictionary<string, double>? MaterialMilliseconds
+    {
+        get => pass.MaterialMilliseconds;
+        set => pass.MaterialMilliseconds = value;
+    }
+
     public void DrawFrame(RenderFrame scene)
     {
         if (TimeParts)
@@ -84,9 +106,17 @@ internal sealed class SceneRenderer : IFrameRenderer
         // A frame that draws no 3D (a 2D screen, an empty scene) has no edges to smooth; SceneTriangles is still the last frame's.
         var filtered = FxaaPolicy.AppliesThisFrame(Antialiasing && fxaa.IsValid, width, height, SceneTriangles);
         Antialiased = filtered;
+        var screenWidth = width;
+        var screenHeight = height;
+        var scaled = !filtered && RenderScale < 0.999f && SceneTriangles > 0;
         if (filtered)
         {
             fxaa.Begin(width, height);
+        }
+        else if (scaled)
+        {
+            (width, height) = ScaledTarget.SizeFor(width, height, RenderScale);
+            scaledTarget.Begin(width, height);
         }
 
         if (cameras.Length == 0)
@@ -116,6 +146,11 @@ internal sealed class SceneRenderer : IFrameRenderer
         if (filtered)
         {
             fxaa.End();
+            calls++;
+        }
+        else if (scaled)
+        {
+            scaledTarget.End(screenWidth, screenHeight);
             calls++;
         }
 
@@ -167,6 +202,7 @@ internal sealed class SceneRenderer : IFrameRenderer
         {
             // Without a window the GL context is gone, and everything on it with it.
             fxaa.Dispose();
+            scaledTarget.Dispose();
             offscreen.Dispose();
             resources.Dispose();
         }

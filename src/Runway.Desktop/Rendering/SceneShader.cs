@@ -4,7 +4,11 @@ using Runway.Engine.Diagnostics;
 
 namespace Runway.Desktop;
 
-/// <summary>The compiled scene shader, its uniform locations and typed setters (no allocation per call).</summary>
+/// <summary>
+/// The scene shader's variants (one per material kind, each with and without the alpha cut-out), their uniform
+/// locations and typed setters (no allocation per call). The scene's uniforms are kept here and handed to a variant
+/// when it is switched to, so a pass sets them once whatever it draws.
+/// </summary>
 internal sealed class SceneShader : IDisposable
 {
     public const uint PositionLocation = 0;
@@ -18,32 +22,30 @@ internal sealed class SceneShader : IDisposable
     public const int ModeUnlit = 1;
     public const int ModeRadial = 2;
 
-    private readonly Shader shader;
-    private readonly int viewProjection;
-    private readonly int uvTransform;
-    private readonly int texture0;
-    private readonly int colDiffuse;
-    private readonly int mode;
-    private readonly int arc;
-    private readonly int alphaCutoff;
-    private readonly int skyColor;
-    private readonly int groundColor;
-    private readonly int lightDirection;
-    private readonly int lightColor;
-    private readonly int rimColor;
-    private readonly int rimStrength;
-    private readonly int viewPosition;
-    private readonly int fogColor;
-    private readonly int fogRange;
-    private readonly int pieceColumns;
+    private readonly SceneProgram[] variants = new SceneProgram[6];
+    private SceneProgram current;
+    private int stateVersion = 1;
+    private Matrix4x4 viewProjection;
+    private SceneLighting lighting;
+    private Vector4 uvTransform = new(0, 0, 1, 1);
+    private bool active;
 
     /// <summary>The shader of single meshes, or with <paramref name="merged"/> the one of merged meshes (matrices by piece).</summary>
     public SceneShader(bool merged = false)
     {
-        shader = merged
-            ? Raylib.LoadShaderFromMemory(ShaderSource.MergedVertex, ShaderSource.Fragment)
-            : Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
-        IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+        var vertex = merged ? ShaderSource.MergedVertex : ShaderSource.Vertex;
+        IsValid = true;
+        for (var i = 0; i < variants.Length; i++)
+        {
+            variants[i] = new SceneProgram(vertex, i / 2, i % 2 == 1);
+            IsValid &= variants[i].IsValid;
+        }
+
+        if (!IsValid)
+        {
+            Dispose();
+        }
+
         if (!IsValid && merged)
         {
             Log.Warning("The merged scene shader did not compile; characters are drawn piece by piece.");
@@ -53,90 +55,178 @@ internal sealed class SceneShader : IDisposable
             Log.Error("The scene shader did not compile; the 3D scene will not be drawn.");
         }
 
-        viewProjection = Raylib.GetShaderLocation(shader, "viewProjection");
-        uvTransform = Raylib.GetShaderLocation(shader, "uvTransform");
-        texture0 = Raylib.GetShaderLocation(shader, "texture0");
-        pieceColumns = merged ? Raylib.GetShaderLocation(shader, "pieceColumns") : -1;
-        colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
-        mode = Raylib.GetShaderLocation(shader, "mode");
-        arc = Raylib.GetShaderLocation(shader, "arc");
-        alphaCutoff = Raylib.GetShaderLocation(shader, "alphaCutoff");
-        skyColor = Raylib.GetShaderLocation(shader, "skyColor");
-        groundColor = Raylib.GetShaderLocation(shader, "groundColor");
-        lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        rimColor = Raylib.GetShaderLocation(shader, "rimColor");
-        rimStrength = Raylib.GetShaderLocation(shader, "rimStrength");
-        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        current = variants[0];
     }
 
     public bool IsValid { get; }
 
+    /// <summary>Index of a variant: its mode, and whether it skips the cut-out.</summary>
+    public static int Variant(int mode, bool solid) => (Math.Clamp(mode, 0, 2) * 2) + (solid ? 1 : 0);
+
     public void Begin()
     {
-        Rlgl.EnableShader(shader.Id);
-        SetInt(texture0, 0);
-        SetUvTransform(new Vector4(0, 0, 1, 1));
+        active = true;
+        uvTransform = new Vector4(0, 0, 1, 1);
+        Use(current);
     }
 
     /// <summary>
     /// The merged shader's piece matrices: raylib-space model matrices in row-vector form, whose rows are the columns
-    /// the shader reads (as the instance buffer's are).
+    /// the shader reads (as the instance buffer's are). For the variant chosen last by <see cref="SetMaterial"/>.
     /// </summary>
     public unsafe void SetPieces(ReadOnlySpan<Matrix4x4> models)
     {
         fixed (Matrix4x4* m = models)
         {
-            Rlgl.SetUniform(pieceColumns, m, GlConst.UniformVec4, models.Length * 4);
+            Rlgl.SetUniform(current.PieceColumns, m, GlConst.UniformVec4, models.Length * 4);
         }
     }
 
-    public void End() => Rlgl.DisableShader();
+    public void End()
+    {
+        active = false;
+        Rlgl.DisableShader();
+    }
 
-    public void SetViewProjection(in Matrix4x4 glMatrix) => Rlgl.SetUniformMatrix(viewProjection, glMatrix);
+    public void SetViewProjection(in Matrix4x4 glMatrix)
+    {
+        viewProjection = glMatrix;
+        Changed();
+    }
 
     public void SetScene(in SceneLighting l)
     {
-        SetVec3(skyColor, l.Sky);
-        SetVec3(groundColor, l.Ground);
-        SetVec3(lightDirection, l.LightDirection);
-        SetVec3(lightColor, l.LightColor);
-        SetVec3(rimColor, l.Rim);
-        SetFloat(rimStrength, l.RimStrength);
-        SetVec3(viewPosition, l.ViewPosition);
-        SetVec4(fogColor, l.Fog);
-        SetVec2(fogRange, l.FogRange);
+        lighting = l;
+        Changed();
     }
 
-    public void SetMaterial(int shaderMode, Vector4 color, float arcRadians, float cutoff)
+    /// <summary>
+    /// Switches to the variant of <paramref name="shaderMode"/> and sets the material's uniforms. <paramref name="solid"/>
+    /// promises no pixel is to be cut out (an opaque draw without a picture), which keeps the depth test early.
+    /// </summary>
+    public void SetMaterial(int shaderMode, Vector4 color, float arcRadians, float cutoff, bool solid = false)
     {
-        SetInt(mode, shaderMode);
-        SetVec4(colDiffuse, color);
-        SetFloat(arc, arcRadians);
-        SetFloat(alphaCutoff, cutoff);
-    }
-
-    public void SetUvTransform(Vector4 offsetAndScale) => SetVec4(uvTransform, offsetAndScale);
-
-    public void Dispose()
-    {
-        if (IsValid)
+        var program = variants[Variant(shaderMode, solid)];
+        if (!ReferenceEquals(program, current))
         {
-            Raylib.UnloadShader(shader);
+            current = program;
+            if (active)
+            {
+                Use(program);
+            }
+        }
+
+        SetVec4(program.ColDiffuse, color);
+        SetFloat(program.Arc, arcRadians);
+        SetFloat(program.AlphaCutoff, cutoff);
+    }
+
+    public void SetUvTransform(Vector4 offsetAndScale)
+    {
+        uvTransform = offsetAndScale;
+        if (active)
+        {
+            SetUv(current);
         }
     }
 
-    private static unsafe void SetInt(int loc, int v) => Rlgl.SetUniform(loc, &v, GlConst.UniformInt, 1);
+    public void Dispose()
+    {
+        foreach (var v in variants)
+        {
+            v?.Dispose();
+        }
+    }
 
-    private static unsafe void SetFloat(int loc, float v) => Rlgl.SetUniform(loc, &v, GlConst.UniformFloat, 1);
+    private void Changed()
+    {
+        stateVersion++;
+        if (active)
+        {
+            Upload(current);
+        }
+    }
 
-    private static unsafe void SetVec2(int loc, Vector2 v) => Rlgl.SetUniform(loc, &v, GlConst.UniformVec2, 1);
+    private void Use(SceneProgram program)
+    {
+        Rlgl.EnableShader(program.Id);
+        if (program.Version != stateVersion)
+        {
+            Upload(program);
+        }
+        else
+        {
+            SetUv(program);
+        }
+    }
 
-    private static unsafe void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, GlConst.UniformVec3, 1);
+    private void SetUv(SceneProgram p)
+    {
+        if (p.Uv != uvTransform)
+        {
+            SetVec4(p.UvTransform, uvTransform);
+            p.Uv = uvTransform;
+        }
+    }
 
-    private static unsafe void SetVec4(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, GlConst.UniformVec4, 1);
+    private void Upload(SceneProgram p)
+    {
+        SetInt(p.Texture0, 0);
+        SetVec4(p.UvTransform, uvTransform);
+        p.Uv = uvTransform;
+        Rlgl.SetUniformMatrix(p.ViewProjection, viewProjection);
+        SetVec3(p.SkyColor, lighting.Sky);
+        SetVec3(p.GroundColor, lighting.Ground);
+        SetVec3(p.LightDirection, lighting.LightDirection);
+        SetVec3(p.LightColor, lighting.LightColor);
+        SetVec3(p.RimColor, lighting.Rim);
+        SetFloat(p.RimStrength, lighting.RimStrength);
+        SetVec3(p.ViewPosition, lighting.ViewPosition);
+        SetVec4(p.FogColor, lighting.Fog);
+        SetVec2(p.FogRange, lighting.FogRange);
+        p.Version = stateVersion;
+    }
+
+    // A variant without a uniform has no location for it (-1); nothing is set then.
+    private static unsafe void SetInt(int loc, int v)
+    {
+        if (loc >= 0)
+        {
+            Rlgl.SetUniform(loc, &v, GlConst.UniformInt, 1);
+        }
+    }
+
+    private static unsafe void SetFloat(int loc, float v)
+    {
+        if (loc >= 0)
+        {
+            Rlgl.SetUniform(loc, &v, GlConst.UniformFloat, 1);
+        }
+    }
+
+    private static unsafe void SetVec2(int loc, Vector2 v)
+    {
+        if (loc >= 0)
+        {
+            Rlgl.SetUniform(loc, &v, GlConst.UniformVec2, 1);
+        }
+    }
+
+    private static unsafe void SetVec3(int loc, Vector3 v)
+    {
+        if (loc >= 0)
+        {
+            Rlgl.SetUniform(loc, &v, GlConst.UniformVec3, 1);
+        }
+    }
+
+    private static unsafe void SetVec4(int loc, Vector4 v)
+    {
+        if (loc >= 0)
+        {
+            Rlgl.SetUniform(loc, &v, GlConst.UniformVec4, 1);
+        }
+    }
 }
 
 /// <summary>The scene uniforms of one pass, in raylib space.</summary>

@@ -1,9 +1,10 @@
 namespace Runway.Desktop;
 
 /// <summary>
-/// GLSL 330 of the scene shader. One program serves every material kind through <c>mode</c>, so a pass
-/// sets its scene uniforms once: 0 lit (hemisphere ambient, one wrapped key light, a soft rim, fog),
-/// 1 unlit (colour times texture), 2 radial fill (unlit, only the arc still drawn).
+/// GLSL 330 of the scene shader, compiled once per material kind (MODE 0 lit: hemisphere ambient, one wrapped
+/// key light, a soft rim, fog; 1 unlit: colour times texture; 2 radial fill: unlit, only the arc still drawn) and
+/// with SOLID for draws without a picture, which need no sampling and no alpha cut-out. Each variant is branch-free: a software rasterizer runs every
+/// branch of a shader for every pixel, and a shader that may discard loses its early depth test.
 /// Matrices multiply column vectors; the model matrix comes per instance. The merged variant (MERGED_PIECES
 /// defined) takes it from a uniform array instead, by each vertex's piece number.
 /// </summary>
@@ -14,7 +15,9 @@ internal static class ShaderSource
 
     public const string Vertex = "#version 330\n" + VertexBody;
 
-    public const string Fragment = "#version 330\n" + FragmentBody;
+    /// <summary>The fragment shader of one material kind, with or without the alpha cut-out.</summary>
+    public static string Fragment(int mode, bool solid) =>
+        $"#version 330\n#define MODE {mode}\n" + (solid ? "#define SOLID\n" : string.Empty) + FragmentBody;
 
     public static readonly string MergedVertex = $"#version 330\n#define MERGED_PIECES {MergedPieces}\n" + VertexBody;
 
@@ -71,9 +74,13 @@ internal static class ShaderSource
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int mode;
+        #if MODE == 2
         uniform float arc;
+        #endif
+        #ifndef SOLID
         uniform float alphaCutoff;
+        #endif
+        #if MODE == 0
 
         uniform vec3 skyColor;
         uniform vec3 groundColor;
@@ -81,6 +88,7 @@ internal static class ShaderSource
         uniform vec3 lightColor;
         uniform vec3 rimColor;
         uniform float rimStrength;
+        #endif
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
@@ -89,6 +97,7 @@ internal static class ShaderSource
 
         const float TAU = 6.28318530718;
 
+        #if MODE == 2
         // Coverage of the pie slice that starts at the top of the picture and runs clockwise, with a soft edge.
         float radialMask(vec2 uv)
         {
@@ -101,17 +110,29 @@ internal static class ShaderSource
             float pixel = max(length(fwidth(uv)), 1e-5);
             return clamp(0.5 + inside * length(d) / pixel, 0.0, 1.0);
         }
+        #endif
 
         void main()
         {
+        #ifdef SOLID
+            // No picture: sampling the blank one would cost a software rasterizer more than the lighting.
+            vec4 base = fragColor * colDiffuse;
+        #else
             vec4 base = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            if (mode == 2) base.a *= radialMask(fragShapeCoord);
+        #endif
+        #if MODE == 2
+            base.a *= radialMask(fragShapeCoord);
+        #endif
+        #ifdef SOLID
+            base.a = 1.0;
+        #else
             if (base.a <= alphaCutoff) discard;
             // The opaque pass cuts out, it does not blend: what stays is solid (offscreen icons need alpha 1 there).
             if (alphaCutoff >= 0.5) base.a = 1.0;
+        #endif
 
             vec3 color = base.rgb;
-            if (mode == 0)
+        #if MODE == 0
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
@@ -125,6 +146,7 @@ internal static class ShaderSource
                 rim = rim * rim * rim * rimStrength * (1.0 - 0.85 * max(n.y, 0.0));
                 color = base.rgb * (ambient + lightColor * diffuse) + rimColor * rim;
             }
+        #endif
 
             if (fogColor.a > 0.0)
             {

@@ -23,8 +23,14 @@ internal sealed class ShopArt
     /// <summary>Shelf back panels, drawn per object (they hide) but instanced per family.</summary>
     public Material Panels { get; } = new(MaterialKind.Lit, "shelf panels");
 
-    /// <summary>The sky's gradient, unlit and seen from inside.</summary>
-    public Material Sky { get; } = new(MaterialKind.Unlit, "sky") { DoubleSided = true };
+    /// <summary>
+    /// The meadow, hills and trees beyond the walls: lit like the shop, but in a later queue, so they are drawn after
+    /// the shop and its floors and only where those left the picture empty.
+    /// </summary>
+    public Material Backdrop { get; } = new(MaterialKind.Lit, "backdrop") { RenderQueue = Material.OpaqueQueue + 100 };
+
+    /// <summary>The sky's gradient, unlit and seen from inside; the last opaque thing drawn, it fills what is left.</summary>
+    public Material Sky { get; } = new(MaterialKind.Unlit, "sky") { DoubleSided = true, RenderQueue = Material.OpaqueQueue + 200 };
 
     public Material Glow { get; } = new(MaterialKind.Unlit, "capsule glow") { Color = Color.FromHex("#8FF3FF") };
 
