@@ -45,6 +45,9 @@ public sealed partial class CanvasRatePerformance : UICanvas
     /// <summary>The lit star images, index 0 the first star.</summary>
     public GameObject?[] starOns = new GameObject?[5];
 
+    /// <summary>The skip button's holder with its lip, shown and hidden with it; the button alone when not set.</summary>
+    public GameObject? skipHolder;
+
     /// <summary>The vote panel's title, naming the opponent on the catwalk; optional.</summary>
     public Text? rateNameTxt;
 
@@ -73,7 +76,7 @@ public sealed partial class CanvasRatePerformance : UICanvas
         Setup();
         if (skipBtn != null)
         {
-            skipBtn.GameObject.SetActive((GameManager.ins?.data?.playerData.playTime ?? 0) > 1);
+            (skipHolder ?? skipBtn.GameObject).SetActive((GameManager.ins?.data?.playerData.playTime ?? 0) > 1);
             skipBtn.Interactable = true;
         }
     }

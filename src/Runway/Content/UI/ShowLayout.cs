@@ -182,6 +182,7 @@ public static class ShowLayout
         var place = new UiPlace(new Vector2(1f, 0.52f), new Vector2(230, 110), new Vector2(-155, 0));
         var root = UiKit.Rect("skip", screen, place);
         var button = UiKit.Button("button", root, SkipCaption + " »", new UiPlace(new Vector2(0.5f), place.Size), LobbyLayout.SwitchButton, c.OnClickSkip);
+        c.skipHolder = root.GameObject;
         root.GameObject.SetActive(false);
         return button;
     }
