@@ -53,17 +53,17 @@ public static class PoseIcons
 
     private static void Arm(Texture t, Vector2 shoulder, float upper, float fore, Color ink)
     {
-        var elbow = ThemeShapes.Point(shoulder, 20, upper);
-        var hand = ThemeShapes.Point(elbow, 19, fore);
-        t.Line(shoulder, elbow, 8, ink);
-        t.Line(elbow, hand, 7, ink);
-        t.FillCircle(hand, 5, Palette.HotPink);
+        var elbow = ThemeShapes.Point(shoulder, 25, upper);
+        var hand = ThemeShapes.Point(elbow, 23, fore);
+        t.Line(shoulder, elbow, 10, ink);
+        t.Line(elbow, hand, 9, ink);
+        t.FillCircle(hand, 7, Palette.HotPink);
     }
 
     private static void Leg(Texture t, Vector2 hip, float angle, Color ink)
     {
-        var foot = ThemeShapes.Point(hip, 40, angle);
-        t.Line(hip, foot, 9, ink);
+        var foot = ThemeShapes.Point(hip, 42, angle);
+        t.Line(hip, foot, 11, ink);
         t.FillCircle(foot, 5, ink);
     }
 }

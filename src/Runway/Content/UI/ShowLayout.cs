@@ -31,8 +31,8 @@ public static class ShowLayout
 
     private const float StarSize = 150f;
     private const float StarGap = 176f;
-    private const int PoseColumns = 3;
-    private const float TileSize = 150f;
+    private const int PoseColumns = 4;
+    private const float TileSize = 132f;
     private const float PoseGap = 14f;
 
     public static CanvasRatePerformance Build(Transform canvas)
@@ -131,8 +131,9 @@ public static class ShowLayout
     {
         var rows = (PoseButtons.Count + PoseColumns - 1) / PoseColumns;
         var width = (PoseColumns * TileSize) + ((PoseColumns - 1) * PoseGap) + 80f;
-        var height = (rows * TileSize) + ((rows - 1) * PoseGap) + 150f;
-        var place = new UiPlace(new Vector2(1f, 0.5f), new Vector2(width, height), new Vector2(-(width * 0.5f) - 250f, -20f));
+        var height = (rows * TileSize) + ((rows - 1) * PoseGap) + 140f;
+        // Above the vote panel and clear of the theme card, beside its tab.
+        var place = new UiPlace(new Vector2(1f, 0.6f), new Vector2(width, height), new Vector2(-(width * 0.5f) - 240f, 0f));
         var root = UiKit.Rect("animTable", screen, place);
         var card = UiKit.Panel("card", root, new UiPlace(new Vector2(0.5f), place.Size), UiStyles.Dialog).Transform;
         UiKit.Label("title", card, "PICK A POSE", new UiPlace(new Vector2(0.5f, 1f), new Vector2(width - 160, 60), new Vector2(-20, -60)), PanelTitle);
@@ -148,7 +149,7 @@ public static class ShowLayout
             var col = i % PoseColumns;
             var row = i / PoseColumns;
             var x = ((col - ((PoseColumns - 1) * 0.5f)) * (TileSize + PoseGap));
-            var y = -120f - (row * (TileSize + PoseGap)) - (TileSize * 0.5f);
+            var y = -110f - (row * (TileSize + PoseGap)) - (TileSize * 0.5f);
             c.listAnim.Add(PoseTile(card, state, caption, new UiPlace(new Vector2(0.5f, 1f), new Vector2(TileSize, TileSize), new Vector2(x, y)), c));
         }
 
@@ -169,7 +170,7 @@ public static class ShowLayout
         item.canvas = c;
         item.isClickable = true;
         var button = UiKit.Button("button", holder, string.Empty, new UiPlace(new Vector2(0.5f), place.Size), UiStyles.Secondary, () => item.OnClickAnim(state));
-        var icon = UiKit.Rect("icon", button.Transform, new UiPlace(new Vector2(0.5f, 0.6f), new Vector2(96, 96))).GameObject.AddComponent<Image>();
+        var icon = UiKit.Rect("icon", button.Transform, new UiPlace(new Vector2(0.5f, 0.6f), new Vector2(88, 88))).GameObject.AddComponent<Image>();
         icon.Sprite = PoseIcons.For(state);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
