@@ -1,3 +1,4 @@
+using Runway.Content;
 using Runway.Core;
 using Runway.Engine.Rendering;
 using Runway.Level;
@@ -153,6 +154,57 @@ public class LeaderBoardTests : OpponentTest
         Host.RunFor(0.4f);
         Assert.False(Board.IsOpen);
         Assert.True(Ui.canvasEnd!.IsOpen);
+        Assert.Empty(Errors);
+    }
+}
+
+/// <summary>The board at its fullest and the breakdown at its longest fit the narrow and the wide window.</summary>
+public class LeaderBoardFitTests : EngineTest
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "runway-board-fit-" + Guid.NewGuid().ToString("N"));
+
+    public LeaderBoardFitTests()
+    {
+        Runway.Engine.UI.TextMetrics.Measurer = Runway.Engine.UI.ConservativeTextMeasurer.Instance;
+        Runway.Engine.Hosting.Application.PersistentDataPath = folder;
+        Host.WaitForAssetLoads = true;
+    }
+
+    [Theory]
+    [InlineData(1440, 1080)]
+    [InlineData(2560, 1080)]
+    public void TheFullBoardAndTheBreakdownFit(int width, int height)
+    {
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
+        GameBoot.Start();
+        Assert.True(Host.RunUntil(() => UIManager.ins?.canvasStart?.IsOpen == true, 25f));
+        var ui = UIManager.ins!;
+        var map = MapManager.ins!;
+        map.currentTheme = map.listTheme[0];
+        map.candidateList = Enumerable.Range(0, EnemyManager.MaxRoster)
+            .Select(i => new Candidate("Anastasia", 999 - i))
+            .Append(new Candidate(MapManager.PlayerCandidateName, 12))
+            .ToList();
+        ui.OpenCanvas(CanvasID.CanvasLeaderBoard);
+        var board = ui.canvasLeaderBoard!;
+        foreach (var coins in board.coinList)
+        {
+            coins.Content = "99999";
+        }
+
+        board.OnClickWhy();
+        var panel = board.breakdown!;
+        Assert.True(panel.IsShown);
+        foreach (var item in panel.items)
+        {
+            item.Content = "Glasses: one-piece swimsuit";
+        }
+
+        panel.baseTxt!.Content = "Base score (2/5 of the sum, rounded up): -999";
+        Frame();
+        var problems = Runway.Tests.Content.ScreenFit.Problems(board.GameObject).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(12)));
         Assert.Empty(Errors);
     }
 }

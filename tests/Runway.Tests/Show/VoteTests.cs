@@ -1,3 +1,4 @@
+using Runway.Content;
 using Runway.Engine.Core;
 using Runway.Engine.Rendering;
 using Runway.Engine.UI;
@@ -216,4 +217,50 @@ public class VoteTests : OpponentTest
         Assert.Equal(new double[] { 3, 4, 5, 6 }, gaps.Distinct().Order());
         Assert.Empty(Errors);
     }
+}
+
+/// <summary>The show screen with everything shown at once fits the narrow and the wide window.</summary>
+public class VoteScreenFitTests : EngineTest
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "runway-vote-fit-" + Guid.NewGuid().ToString("N"));
+
+    public VoteScreenFitTests()
+    {
+        TextMetrics.Measurer = ConservativeTextMeasurer.Instance;
+        Runway.Engine.Hosting.Application.PersistentDataPath = folder;
+        Host.WaitForAssetLoads = true;
+    }
+
+    [Theory]
+    [InlineData(1440, 1080)]
+    [InlineData(2560, 1080)]
+    public void VotePosesAndSkipFitTogether(int width, int height)
+    {
+        Platform.ScreenWidth = width;
+        Platform.ScreenHeight = height;
+        GameBoot.Start();
+        Assert.True(Host.RunUntil(() => Runway.Core.UIManager.ins?.canvasStart?.IsOpen == true, 25f));
+        var ui = Runway.Core.UIManager.ins!;
+        ui.canvasStart!.OnClose();
+        Runway.Core.GameManager.ins!.data!.playerData.playTime = 2;
+        ui.OpenCanvas(Runway.Core.CanvasID.CanvasRatePerformance);
+        var screen = ui.canvasRatePerformance!;
+        screen.rateTable!.SetActive(true);
+        screen.OnClickAnimTab();
+        screen.rateNameTxt!.Content = "RATE ANASTASIA-MARGARETHE";
+        screen.goldTxt!.Content = "9999999";
+        Frame();
+        Assert.True(screen.skipBtn!.GameObject.ActiveInHierarchy);
+        Assert.Empty(Runway.Tests.Content.ScreenFit.Problems(screen.GameObject));
+
+        // The pose list, the vote and skip do not lie over each other.
+        var list = Bounds((RectTransform)screen.animTable!.Transform);
+        var vote = Bounds((RectTransform)screen.rateTable.Transform);
+        var skip = Bounds(screen.skipBtn.Transform as RectTransform ?? throw new InvalidOperationException("skip has no rect"));
+        Assert.False(list.Overlaps(vote), $"pose list {list} over the vote {vote}");
+        Assert.False(skip.Overlaps(vote), $"skip {skip} over the vote {vote}");
+        Assert.Empty(Errors);
+    }
+
+    private static Rect Bounds(RectTransform rt) => rt.GetCanvasRect();
 }

@@ -35,6 +35,10 @@ public static class LeaderBoardLayout
     private const float ListHeight = 540f;
     private const float RowWidth = 940f;
     private const float MaxRowHeight = 76f;
+    private const float ColumnGap = 20f;
+
+    /// <summary>Most rows in one column; more go in two.</summary>
+    private const int OneColumnRows = 12;
 
     public static CanvasLeaderBoard Build(Transform canvas)
     {
@@ -43,7 +47,7 @@ public static class LeaderBoardLayout
         UiKit.Fill("scrim", screen, Palette.Scrim);
         var card = UiKit.Panel("card", screen, UiPlace.At(0.5f, 0.5f, CardWidth, CardHeight), UiStyles.Dialog).Transform;
         UiKit.Label("title", card, Title, new UiPlace(new Vector2(0.5f, 1f), new Vector2(800, 80), new Vector2(0, -70)), UiStyles.Title);
-        Headers(card);
+        var headers = Headers(card);
 
         var rows = new List<RectTransform>(Rows);
         for (var i = 0; i < Rows; i++)
@@ -51,8 +55,8 @@ public static class LeaderBoardLayout
             rows.Add(Row(card, i, c));
         }
 
-        c.arrangeRows = count => Arrange(rows, count);
-        Arrange(rows, 7);
+        c.arrangeRows = count => Arrange(rows, headers, count);
+        Arrange(rows, headers, 0);
 
         var why = UiKit.Button("why", card, WhyCaption, new UiPlace(new Vector2(0.5f, 0f), new Vector2(260, 110), new Vector2(-220, 95)), UiStyles.Secondary, c.OnClickWhy);
         var next = UiKit.Button("next", card, NextCaption, new UiPlace(new Vector2(0.5f, 0f), new Vector2(360, 120), new Vector2(170, 95)), UiStyles.Primary, c.OnClickNext);
@@ -64,13 +68,16 @@ public static class LeaderBoardLayout
         return c;
     }
 
-    private static void Headers(Transform card)
+    private static GameObject Headers(Transform card)
     {
         var y = -ListTop + 40f;
+        var holder = UiKit.Rect("headers", card, new UiPlace(new Vector2(0.5f), new Vector2(CardWidth, CardHeight))).Transform;
+        card = holder;
         UiKit.Label("place head", card, "PLACE", new UiPlace(new Vector2(0.5f, 1f), new Vector2(140, 36), new Vector2(-RowWidth * 0.5f + 90f, y)), Header);
         UiKit.Label("name head", card, "NAME", new UiPlace(new Vector2(0.5f, 1f), new Vector2(300, 36), new Vector2(-RowWidth * 0.5f + 330f, y)), Header);
         UiKit.Label("stars head", card, "STARS", new UiPlace(new Vector2(0.5f, 1f), new Vector2(160, 36), new Vector2(150f, y)), HeaderRight);
         UiKit.Label("coins head", card, "COINS", new UiPlace(new Vector2(0.5f, 1f), new Vector2(160, 36), new Vector2(380f, y)), HeaderRight);
+        return holder.GameObject;
     }
 
     /// <summary>One place's row: its tinted strip with the place, the name, the stars and the coins.</summary>
@@ -87,40 +94,51 @@ public static class LeaderBoardLayout
         c.rowList.Add(row.GameObject);
 
         c.placeList.Add(Cell(row, "place", Ordinal(index + 1), 0.02f, 0.14f, RowText));
-        c.nameList.Add(Cell(row, "name", string.Empty, 0.17f, 0.55f, RowText));
-        var star = Stretch("star", row, 0.57f, 0.63f).GameObject.AddComponent<Image>();
+        c.nameList.Add(Cell(row, "name", string.Empty, 0.16f, 0.5f, RowText));
+        var star = Stretch("star", row, 0.52f, 0.58f).GameObject.AddComponent<Image>();
         star.Sprite = GameplayIcons.Star();
         star.PreserveAspect = true;
         star.RaycastTarget = false;
-        c.startList.Add(Cell(row, "stars", "0", 0.63f, 0.74f, RowNumber));
-        var coin = Stretch("coin", row, 0.79f, 0.85f);
+        c.startList.Add(Cell(row, "stars", "0", 0.58f, 0.72f, RowNumber));
+        var coin = Stretch("coin", row, 0.75f, 0.81f);
         var disc = coin.GameObject.AddComponent<Image>();
         disc.Color = Palette.Gold;
         disc.CornerRadius = 999f;
         disc.OutlineColor = Color.White;
         disc.OutlineWidth = UiMetrics.Stroke.Hair;
         disc.RaycastTarget = false;
-        c.coinList.Add(Cell(row, "coins", "0", 0.85f, 0.97f, RowNumber));
+        c.coinList.Add(Cell(row, "coins", "0", 0.81f, 0.98f, RowNumber));
         row.GameObject.SetActive(false);
         return row;
     }
 
-    /// <summary>The shown rows split the list's height, none taller than a comfortable row.</summary>
-    private static void Arrange(List<RectTransform> rows, int count)
+    /// <summary>
+    /// The shown rows split the list's height, none taller than a comfortable row; past a dozen they go in two
+    /// columns (first places on the left), and the column headers, which fit one column only, step aside.
+    /// </summary>
+    private static void Arrange(List<RectTransform> rows, GameObject headers, int count)
     {
-        var h = count > 0 ? MathF.Min(MaxRowHeight, ListHeight / count) : MaxRowHeight;
+        var columns = count > OneColumnRows ? 2 : 1;
+        var perColumn = Math.Max(1, (count + columns - 1) / columns);
+        var h = MathF.Min(MaxRowHeight, ListHeight / perColumn);
         var gap = h * 0.1f;
+        var width = columns == 1 ? RowWidth : (RowWidth - ColumnGap) * 0.5f;
+        headers.SetActive(columns == 1);
         for (var i = 0; i < rows.Count; i++)
         {
-            rows[i].SizeDelta = new Vector2(RowWidth, h - gap);
-            rows[i].AnchoredPosition = new Vector2(0, -ListTop - (h * 0.5f) - (i * h));
+            // Hidden rows wait on the last shown one's place, so none lies off the card.
+            var slot = Math.Min(i, Math.Max(count - 1, 0));
+            var column = slot / perColumn;
+            var x = columns == 1 ? 0f : (column == 0 ? -1f : 1f) * ((width + ColumnGap) * 0.5f);
+            rows[i].SizeDelta = new Vector2(width, h - gap);
+            rows[i].AnchoredPosition = new Vector2(x, -ListTop - (h * 0.5f) - ((slot % perColumn) * h));
         }
     }
 
     private static RectTransform Stretch(string name, Transform row, float from, float to)
     {
         var rt = UIObject.Create(name, row);
-        rt.SetAnchors(new Vector2(from, 0.15f), new Vector2(to, 0.85f), new Vector2(0.5f, 0.5f));
+        rt.SetAnchors(new Vector2(from, 0.08f), new Vector2(to, 0.92f), new Vector2(0.5f, 0.5f));
         rt.SizeDelta = Vector2.Zero;
         rt.AnchoredPosition = Vector2.Zero;
         return rt;

@@ -21,7 +21,7 @@ public static class ShowLayout
     public static readonly IReadOnlyList<(string State, string Caption)> PoseButtons = new[]
     {
         ("Dance", "DANCE"), ("Excited", "EXCITED"), ("Jump", "JUMP"), ("Cheer", "CHEER"), ("Cute", "CUTE"),
-        ("Pose1", "HIP POP"), ("Pose2", "POWER"), ("Pose3", "GLAM"), ("Pose4", "LOOK BACK"), ("Pose5", "THINKER"), ("Pose6", "TA-DA"),
+        ("Pose1", "HIP POP"), ("Pose2", "POWER"), ("Pose3", "GLAM"), ("Pose4", "GLANCE"), ("Pose5", "THINKER"), ("Pose6", "TA-DA"),
     };
 
     public static readonly TextStyle VoteTitle = new(UiMetrics.FontSize.Lead, Palette.HotPink, MinSize: UiMetrics.FontSize.Smallest, Wrap: false);
@@ -182,7 +182,7 @@ public static class ShowLayout
     {
         var place = new UiPlace(new Vector2(1f, 0.52f), new Vector2(230, 110), new Vector2(-155, 0));
         var root = UiKit.Rect("skip", screen, place);
-        var button = UiKit.Button("button", root, SkipCaption + " »", new UiPlace(new Vector2(0.5f), place.Size), LobbyLayout.SwitchButton, c.OnClickSkip);
+        var button = UiKit.Button("button", root, SkipCaption, new UiPlace(new Vector2(0.5f), place.Size), LobbyLayout.SwitchButton, c.OnClickSkip);
         c.skipHolder = root.GameObject;
         root.GameObject.SetActive(false);
         return button;
