@@ -26,6 +26,7 @@ internal static class SamplesCommandLine
         root.Subcommands.Add(Sample("effects-ui", "The game's lobby with the coin, star and emoticon flights fired over it again and again.", _ => EffectsUiScene.Load()));
         root.Subcommands.Add(FigureCommand());
         root.Subcommands.Add(ShopCommand());
+        root.Subcommands.Add(Sample("results", "The game opened on its results screen: the podium's reward card, the bonus meter and the camera.", _ => ResultsScene.Load()));
         return root;
     }
 
