@@ -27,13 +27,13 @@ internal static class CeremonyHall
 
     public static void Build(ModelKit solid, ModelKit glow, ModelKit beams)
     {
-        solid.Add(MeshBuilder.Plane(16f, 12f), Floor, new Vector3(0f, 0f, 2f));
+        solid.Add(MeshBuilder.Plane(16f, 14f), Floor, new Vector3(0f, 0f, 3f));
         solid.Add(MeshBuilder.Plane(6.6f, 2.6f), Carpet, new Vector3(0f, 0.01f, CeremonySet.StandZ - 0.1f));
-        solid.Add(MeshBuilder.Plane(1.4f, 3f), Carpet, new Vector3(0f, 0.01f, 0.4f));
-        solid.Add(MeshBuilder.Box(new Vector3(16f, 9f, 0.3f)), BackWall, new Vector3(0f, 4.5f, 5.6f));
+        solid.Add(MeshBuilder.Plane(1.4f, 4f), Carpet, new Vector3(0f, 0.01f, 1.2f));
+        solid.Add(MeshBuilder.Box(new Vector3(16f, 9f, 0.3f)), BackWall, new Vector3(0f, 4.5f, CeremonySet.WallZ + 0.15f));
         foreach (var side in new[] { -1f, 1f })
         {
-            solid.Add(MeshBuilder.Box(new Vector3(0.3f, 9f, 6f)), SideWall, new Vector3(side * 6.6f, 4.5f, 2.8f));
+            solid.Add(MeshBuilder.Box(new Vector3(0.3f, 9f, 7f)), SideWall, new Vector3(side * 6.6f, 4.5f, 4f));
 
             // The frame round the curtains: a column each side under the pelmet.
             solid.Add(MeshBuilder.Box(new Vector3(0.7f, 7f, 0.7f)), Color.FromHex("#FFFFFF"), new Vector3(side * (CeremonySet.CurtainPivotX + 0.4f), 3.5f, CeremonySet.CurtainZ));
@@ -45,16 +45,16 @@ internal static class CeremonyHall
         solid.Add(MeshBuilder.Box(new Vector3(9.1f, 0.14f, 0.64f)), Gold, new Vector3(0f, CeremonySet.CurtainHeight - 0.85f, CeremonySet.CurtainZ - 0.2f));
 
         // A big star behind first place in a ring of bulbs, bulbs along the wall's top.
-        glow.Flat(ModelKit.Star(5, 1.5f, 0.65f), 0.05f, Color.FromHex("#FFE58A"), new Vector3(0f, 4.6f, 5.4f));
+        glow.Flat(ModelKit.Star(5, 1.5f, 0.65f), 0.05f, Color.FromHex("#FFE58A"), new Vector3(0f, 4.6f, CeremonySet.WallZ - 0.05f));
         for (var i = 0; i < 20; i++)
         {
             var a = i / 20f * MathF.PI * 2f;
-            glow.Add(MeshBuilder.Sphere(0.08f, 6, 4), Color.FromHex("#FFF6C8"), new Vector3(MathF.Sin(a) * 2.1f, 4.5f + (MathF.Cos(a) * 2.1f), 5.4f));
+            glow.Add(MeshBuilder.Sphere(0.08f, 6, 4), Color.FromHex("#FFF6C8"), new Vector3(MathF.Sin(a) * 2.1f, 4.5f + (MathF.Cos(a) * 2.1f), CeremonySet.WallZ - 0.1f));
         }
 
         for (var x = -5.8f; x <= 5.81f; x += 0.58f)
         {
-            glow.Add(MeshBuilder.Sphere(0.07f, 6, 4), Color.FromHex("#FFF6C8"), new Vector3(x, 7.3f, 5.4f));
+            glow.Add(MeshBuilder.Sphere(0.07f, 6, 4), Color.FromHex("#FFF6C8"), new Vector3(x, 7.3f, CeremonySet.WallZ - 0.1f));
         }
 
         // Confetti on the wall, in the air and on the floor, the same every build.
@@ -70,10 +70,10 @@ internal static class CeremonyHall
             var c = Confetti[i % Confetti.Length];
             var inAir = i % 3 == 0;
             var p = inAir
-                ? new Vector3((Next() * 10f) - 5f, 1.6f + (Next() * 4f), 2f + (Next() * 3f))
+                ? new Vector3((Next() * 10f) - 5f, 1.6f + (Next() * 4f), 2.6f + (Next() * 3.4f))
                 : i % 3 == 1
-                    ? new Vector3((Next() * 12f) - 6f, 0.5f + (Next() * 6.5f), 5.42f)
-                    : new Vector3((Next() * 9f) - 4.5f, 0.02f, 1.2f + (Next() * 3.6f));
+                    ? new Vector3((Next() * 12f) - 6f, 0.5f + (Next() * 6.5f), CeremonySet.WallZ - 0.03f)
+                    : new Vector3((Next() * 9f) - 4.5f, 0.02f, 1.2f + (Next() * 5f));
             var e = i % 3 == 2 ? new Vector3(90f, Next() * 180f, 0f) : new Vector3(Next() * 60f - 30f, Next() * 60f - 30f, Next() * 180f);
             solid.Add(MeshBuilder.Quad(0.12f, 0.06f), c, p, e);
         }
@@ -154,7 +154,7 @@ internal static class CeremonyHall
     {
         var go = new GameObject("Winners Sign");
         go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, 6.3f, 5.3f);
+        go.Transform.LocalPosition = new Vector3(0f, 6.3f, CeremonySet.WallZ - 0.12f);
         var s = go.AddComponent<SpriteRenderer>();
         s.Sprite = ShopSprites.Board("WINNERS", Color.FromHex("#E0407E"), iconWindow: false);
         s.Size = new Vector2(4f, 1.25f);

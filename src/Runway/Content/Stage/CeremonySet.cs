@@ -20,7 +20,10 @@ public static class CeremonySet
     /// <summary>Stand centres on the floor (ceremony-local) and their heights, by place.</summary>
     public static readonly (float X, float Height)[] StandSpots = [(0f, 1.3f), (-1.75f, 0.9f), (1.75f, 0.6f)];
 
-    public const float StandZ = 3f;
+    public const float StandZ = 4.4f;
+
+    /// <summary>The lit back wall's front face.</summary>
+    public const float WallZ = StandZ + 2.6f;
     public const float StandWidth = 1.6f;
     public const float CurtainZ = 0.8f;
 
