@@ -35,15 +35,15 @@ internal static class BackdropBeach
         k.Ground(Sand);
         foreach (var (x, r) in new[] { (-12f, 2.2f), (-6f, 1.6f), (5f, 1.8f), (13f, 2.4f) })
         {
-            k.Solid.Add(MeshBuilder.Sphere(r, 14, 6), Color.FromHex("#F0D08C"), new Vector3(x, 0f, BackdropKit.Back + 1f), null, new Vector3(1.8f, 0.35f, 0.6f));
+            k.Solid.Add(MeshBuilder.Sphere(r, 14, 6), Color.FromHex("#F0D08C"), new Vector3(x, 0f, BackdropKit.Back + 1f), null, new Vector3(1.8f, 0.35f, 0.45f));
         }
 
-        foreach (var (x, z, lean) in new[] { (-11.5f, -8.2f, -10f), (-8.6f, -9.6f, 6f), (8.6f, -7.8f, 9f), (13.5f, -9.4f, -7f) })
+        foreach (var (x, z, lean) in new[] { (-11.5f, -9.3f, -10f), (-8.6f, -9.6f, 6f), (8.6f, -8.9f, 9f), (13.5f, -9.4f, -7f) })
         {
             Palm(k, new Vector3(x, 0f, z), lean);
         }
 
-        Hut(k, new Vector3(11.2f, 0f, -9.4f));
+        Hut(k, new Vector3(11.2f, 0f, -8.8f));
         Parasol(k, new Vector3(-5f, 0f, -8.3f));
         k.Solid.Add(MeshBuilder.Sphere(0.35f, 12, 8), Color.FromHex("#FF6F8E"), new Vector3(-3.8f, 0.35f, -7.6f));
         k.Solid.Add(MeshBuilder.Sphere(0.351f, 12, 8), Color.White, new Vector3(-3.8f, 0.35f, -7.6f), null, new Vector3(0.3f, 1f, 1f));
@@ -66,9 +66,9 @@ internal static class BackdropBeach
 
         for (var i = 0; i < 7; i++)
         {
-            var yaw = i * (360f / 7f);
+            var yaw = (i * 40f) - 120f;
             var dir = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, yaw, 0f));
-            k.Solid.Add(MeshBuilder.Sphere(0.5f, 8, 4), i % 2 == 0 ? Leaf : LeafDark, top + (dir * 1.2f) + new Vector3(0f, -0.35f, 0f), new Vector3(18f, yaw, 0f), new Vector3(0.45f, 0.12f, 3f));
+            k.Solid.Add(MeshBuilder.Sphere(0.5f, 8, 4), i % 2 == 0 ? Leaf : LeafDark, top + (dir * 1f) + new Vector3(0f, -0.3f, 0f), new Vector3(18f, yaw, 0f), new Vector3(0.45f, 0.12f, 2.6f));
         }
 
         foreach (var (x, z) in new[] { (0.2f, 0.15f), (-0.2f, 0.1f), (0f, -0.2f) })

@@ -19,10 +19,14 @@ internal static class BackdropDream
         k.Card(new Vector2(31f, 3.5f), Color.FromHex("#E4D4FF"), new Vector3(0f, 1.75f, wall));
         k.Ground(Color.FromHex("#FFD6EC"));
 
+        // Only the arch above the floor is ever seen.
+        k.Solid.Hidden = p => p.Y < -0.05f;
         for (var i = 0; i < Rainbow.Length; i++)
         {
-            k.Solid.Add(MeshBuilder.Torus(6.2f - (i * 0.5f), 0.26f, 48, 6), Rainbow[i], new Vector3(0f, 0f, wall + 0.3f), new Vector3(90f, 0f, 0f));
+            k.Solid.Add(MeshBuilder.Torus(6.2f - (i * 0.5f), 0.26f, 36, 5), Rainbow[i], new Vector3(0f, 0f, wall + 0.3f), new Vector3(90f, 0f, 0f));
         }
+
+        k.Solid.Hidden = null;
 
         k.Glow.Add(MeshBuilder.Cylinder(1f, 0.05f, 24), Color.FromHex("#FFF4B8"), new Vector3(-8.5f, 6.8f, wall + 0.05f), new Vector3(90f, 0f, 0f));
         k.Solid.Add(MeshBuilder.Cylinder(0.9f, 0.06f, 24), Color.FromHex("#B9A2F5"), new Vector3(-8.1f, 7.1f, wall + 0.08f), new Vector3(90f, 0f, 0f));
@@ -37,7 +41,7 @@ internal static class BackdropDream
             Cloud(k, new Vector3(x, 0f, z), s);
         }
 
-        Castle(k, new Vector3(9.6f, 0f, -9.6f));
+        Castle(k, new Vector3(9.6f, 0f, -9.1f));
         foreach (var (x, z, c) in new[] { (-8.4f, -7.8f, "#FF8FB8"), (-4.2f, -8.8f, "#7FD8FF"), (4.6f, -7.6f, "#FFD36E") })
         {
             Lollipop(k, new Vector3(x, 0f, z), Color.FromHex(c));
@@ -56,7 +60,7 @@ internal static class BackdropDream
     {
         foreach (var (x, y, r) in new[] { (-1.2f, 0.5f, 0.9f), (0f, 0.8f, 1.2f), (1.2f, 0.5f, 0.9f), (0.5f, 1.5f, 0.8f), (-0.6f, 1.4f, 0.7f) })
         {
-            k.Solid.Add(MeshBuilder.Sphere(r * s, 12, 7), y > 1f ? Color.White : Color.FromHex("#FFF0FA"), foot + (new Vector3(x, y, 0f) * s));
+            k.Solid.Add(MeshBuilder.Sphere(r * s, 9, 5), y > 1f ? Color.White : Color.FromHex("#FFF0FA"), foot + (new Vector3(x, y, 0f) * s), null, new Vector3(1f, 1f, 0.6f));
         }
     }
 

@@ -14,9 +14,9 @@ namespace Runway.Content.Stage;
 public static class StageCameraPoses
 {
     /// <summary>Stage-local: the holder just in front of the perform point, facing back along the runway and tipped up a little.</summary>
-    public static readonly Vector3 StageHolder = new(0f, 0f, 5.6f);
+    public static readonly Vector3 StageHolder = new(0f, 0f, 4.8f);
 
-    public static readonly Vector3 StageHolderAngles = new(-5f, 180f, 0f);
+    public static readonly Vector3 StageHolderAngles = new(-8f, 180f, 0f);
 
     public static readonly Vector3 PreStageHolder = new(0f, 6f, 11f);
 

@@ -142,7 +142,7 @@ internal static class StageHall
     {
         var go = new GameObject("Show Sign");
         go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, 5.45f, -5.9f);
+        go.Transform.LocalPosition = new Vector3(0f, 5.6f, -5.55f);
         go.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var s = go.AddComponent<SpriteRenderer>();
         s.Sprite = ShopSprites.Board("FASHION SHOW", Color.FromHex("#E0407E"), iconWindow: false);
