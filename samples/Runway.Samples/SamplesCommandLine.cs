@@ -27,6 +27,8 @@ internal static class SamplesCommandLine
         root.Subcommands.Add(FigureCommand());
         root.Subcommands.Add(ShopCommand());
         root.Subcommands.Add(Sample("results", "The game opened on its results screen: the podium's reward card, the bonus meter and the camera.", _ => ResultsScene.Load()));
+        root.Subcommands.Add(StageCommand());
+        root.Subcommands.Add(PodiumCommand());
         return root;
     }
 
@@ -57,6 +59,34 @@ internal static class SamplesCommandLine
 
             return renderer => ShopScene.Load(name, result.GetValue(theme) ?? ThemePool.Summer, () => (renderer.SceneDrawCalls, renderer.SceneTriangles));
         }, [view], [theme]);
+    }
+
+    /// <summary><c>stage [BACKDROP]</c>: the catwalk from the audience's camera in front of one backdrop.</summary>
+    private static Command StageCommand()
+    {
+        var backdrop = new Argument<string>("BACKDROP") { Description = "classroom, beach, dream or city.", DefaultValueFactory = _ => "classroom" };
+        var flight = new Option<bool>("--flight") { Description = "From the high view the stage camera's flight starts at." };
+        return Sample("stage", "The stage from the audience's camera: a walker on the perform point, others on the catwalk, one backdrop.", result =>
+        {
+            var name = result.GetValue(backdrop) ?? "classroom";
+            if (!ShowScene.Backdrops.Contains(name))
+            {
+                Console.Error.WriteLine($"BACKDROP must be one of {string.Join(", ", ShowScene.Backdrops)}, not '{name}'.");
+                return null;
+            }
+
+            return renderer => ShowScene.Load(false, name, false, result.GetValue(flight), () => (renderer.SceneDrawCalls, renderer.SceneTriangles));
+        }, [backdrop], [flight]);
+    }
+
+    /// <summary><c>podium</c>: the ceremony camera's view of three figures on the stands.</summary>
+    private static Command PodiumCommand()
+    {
+        var open = new Option<bool>("--open") { Description = "Curtains turned to their opened angles (+30 and -30) instead of closed." };
+        var flight = new Option<bool>("--flight") { Description = "From the pose the ceremony camera's move starts at." };
+        return Sample("podium", "The podium from the ceremony camera: three dressed figures on the stands, curtains closed or open.", result =>
+            renderer => ShowScene.Load(true, string.Empty, result.GetValue(open), result.GetValue(flight), () => (renderer.SceneDrawCalls, renderer.SceneTriangles)),
+            [], [open, flight]);
     }
 
     /// <summary><c>icons CATEGORY</c>: every icon of one category in a grid with names.</summary>

@@ -30,6 +30,9 @@ internal sealed class FigureLineup : Behaviour
 
     /// <summary>When set, figure i wears the i-th look of this category over a plain outfit, for reviewing one family.</summary>
     public ItemType? family;
+
+    /// <summary>When set, figure i stands at places[i] (world position, yaw) instead of in a line.</summary>
+    public (Vector3 Position, float Yaw)[]? places;
     private readonly List<Character> walkers = new();
 
     protected override void Start() => StartCoroutine(Run());
@@ -69,6 +72,11 @@ internal sealed class FigureLineup : Behaviour
         {
             var go = CharacterFigure.Create("model " + i);
             go.Transform.Position = new Vector3((i - ((count - 1) / 2f)) * Spacing, 0f, 0f);
+            if (places != null && i < places.Length)
+            {
+                go.Transform.Position = places[i].Position;
+                go.Transform.EulerAngles = new Vector3(0f, places[i].Yaw, 0f);
+            }
             figures[i] = go.GetComponent<Character>()!;
             figures[i].config = config;
         }

@@ -4,6 +4,7 @@ using Runway.Core;
 using Runway.Engine.Hosting;
 using Runway.Engine.Scenes;
 using Runway.Engine.Timing;
+using Runway.Level;
 using Runway.Services;
 using Runway.Show;
 
@@ -116,6 +117,10 @@ public class BootTests : EngineTest
         Assert.True(Host.RunUntil(() => UIManager.ins?.canvasStart?.IsOpen == true, 25f));
         var ui = UIManager.ins!;
         ui.OpenCanvas(CanvasID.CanvasCurtain);
+
+        // Judged the moment it opens, before any board is shown: the opponents and the player.
+        Assert.Equal(EnemyManager.ins!.enemyList.Count + 1, MapManager.ins!.candidateList.Count);
+        Assert.False(ui.canvasLeaderBoard!.IsOpen);
         Assert.Equal(CurtainAnimation.Close, ui.canvasCurtain!.sklAnim!.CurrentAnimation);
         Assert.False(ui.canvasCurtain.waitTxt!.ActiveSelf);
         Host.RunFor(1.1f);

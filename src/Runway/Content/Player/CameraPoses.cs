@@ -18,6 +18,7 @@ public static class CameraPoses
         c.mainCamSkinSalonStat = Pose(new Vector3(0f, 1.3f, -3.1f), new Vector3(5f, 0f, 0f));
         c.minZoomDistance = 3f;
         c.maxZoomDistance = 11f;
+        Stage.StageCameraPoses.Apply(c);
     }
 
     private static CameraPos Pose(Vector3 pos, Vector3 rot) => new() { pos = pos, rot = rot };

@@ -1,6 +1,7 @@
 using System.Collections;
 using Runway.Engine.Core;
 using Runway.Engine.Coroutines;
+using Runway.Level;
 using Runway.Show;
 
 namespace Runway.Core;
@@ -24,6 +25,8 @@ public sealed class CanvasCurtain : UICanvas
 
     private IEnumerator ie_Hide()
     {
+        // Judged behind the closed curtain, before any board is shown.
+        MapManager.Require()?.JudgeAll();
         yield return new WaitForSeconds(1.5f);
         UIManager.Require()?.OpenCanvas(CanvasID.CanvasLeaderBoard);
         yield return new WaitForSeconds(1.5f);
