@@ -116,6 +116,22 @@ public class StageSetTests : CatalogTest
         Assert.True(covers, "the closed curtains leave the middle of the picture open");
     }
 
+    [Fact]
+    public void WhileTheStageIsShownTheKeyLightShinesOntoTheWalkersFrontsAndGoesBackAfter()
+    {
+        var key = new GameObject("Key Light").AddComponent<Light>();
+        key.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        var shop = key.Transform.Rotation;
+        StageSet.Build(map);
+
+        // Walkers face the audience (+z); the light must travel towards them, along -z.
+        Assert.True(key.Transform.Forward.Z < -0.3f, $"the key light points {key.Transform.Forward}");
+        map.stageZone!.GameObject.SetActive(false);
+        Assert.Equal(shop, key.Transform.Rotation);
+        map.stageZone.GameObject.SetActive(true);
+        Assert.True(key.Transform.Forward.Z < -0.3f);
+    }
+
     public static TheoryData<string> BackdropNames() => new() { "classroom", "beach", "dream", "city" };
 
     [Theory]
