@@ -14,8 +14,8 @@ namespace Runway.Tests.Content;
 /// <summary>The stage and the podium as the show's cameras see them: walkable catwalk, stands, curtains, backdrops, triangles.</summary>
 public class StageSetTests : CatalogTest
 {
-    /// <summary>Seven dressed contestants stand on the stage at once; this much is left for each of them.</summary>
-    private const int ContestantAllowance = 2500;
+    /// <summary>Seven dressed contestants stand on the stage at once; a figure in a full outfit has about this many.</summary>
+    private const int ContestantAllowance = 3200;
 
     private const int StageViewBudget = 40000;
 

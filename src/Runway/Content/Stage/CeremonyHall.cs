@@ -154,7 +154,7 @@ internal static class CeremonyHall
     {
         var go = new GameObject("Winners Sign");
         go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, 4.85f, CeremonySet.WallZ - 0.2f);
+        go.Transform.LocalPosition = new Vector3(0f, 4.68f, CeremonySet.WallZ - 0.2f);
         var s = go.AddComponent<SpriteRenderer>();
         s.Sprite = ShopSprites.Board("WINNERS", Color.FromHex("#E0407E"), iconWindow: false);
         s.Size = new Vector2(3.2f, 1f);
