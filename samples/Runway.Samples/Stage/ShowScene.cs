@@ -135,7 +135,13 @@ internal sealed class ShowSampleDriver : Behaviour
         if (stats != null)
         {
             var (calls, triangles) = stats();
-            Console.WriteLine($"{(podium ? "podium" : "stage " + backdrop)}: {calls} scene draw calls, {triangles} triangles");
+            var figureTriangles = 0;
+            for (var i = 0; i < figures.states.Length; i++)
+            {
+                figureTriangles += GameObject.Find("model " + i)?.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh?.TriangleCount ?? 0) ?? 0;
+            }
+
+            Console.WriteLine($"{(podium ? "podium" : "stage " + backdrop)}: {calls} scene draw calls, {triangles} triangles, {figureTriangles} of them in {figures.states.Length} figures");
         }
     }
 

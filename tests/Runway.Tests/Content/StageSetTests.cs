@@ -14,8 +14,8 @@ namespace Runway.Tests.Content;
 /// <summary>The stage and the podium as the show's cameras see them: walkable catwalk, stands, curtains, backdrops, triangles.</summary>
 public class StageSetTests : CatalogTest
 {
-    /// <summary>Seven dressed contestants stand on the stage at once; this much is left for each of them.</summary>
-    private const int ContestantAllowance = 2500;
+    /// <summary>Seven dressed contestants stand on the stage at once; a figure in a full outfit has about this many.</summary>
+    private const int ContestantAllowance = 3200;
 
     private const int StageViewBudget = 40000;
 
@@ -114,6 +114,22 @@ public class StageSetTests : CatalogTest
         var otherCorners = Corners(other);
         covers |= otherCorners.Min(p => p.X) <= through.X && through.X <= otherCorners.Max(p => p.X);
         Assert.True(covers, "the closed curtains leave the middle of the picture open");
+    }
+
+    [Fact]
+    public void WhileTheStageIsShownTheKeyLightShinesOntoTheWalkersFrontsAndGoesBackAfter()
+    {
+        var key = new GameObject("Key Light").AddComponent<Light>();
+        key.Transform.EulerAngles = new Vector3(50f, 30f, 0f);
+        var shop = key.Transform.Rotation;
+        StageSet.Build(map);
+
+        // Walkers face the audience (+z); the light must travel towards them, along -z.
+        Assert.True(key.Transform.Forward.Z < -0.3f, $"the key light points {key.Transform.Forward}");
+        map.stageZone!.GameObject.SetActive(false);
+        Assert.Equal(shop, key.Transform.Rotation);
+        map.stageZone.GameObject.SetActive(true);
+        Assert.True(key.Transform.Forward.Z < -0.3f);
     }
 
     public static TheoryData<string> BackdropNames() => new() { "classroom", "beach", "dream", "city" };

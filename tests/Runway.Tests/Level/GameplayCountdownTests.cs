@@ -179,7 +179,7 @@ public class GameplayCountdownTests : ShopLevelTest
         Host.RunFor(55f);
 
         Assert.Equal(first, (Map.classRoom, Map.beach, Map.dreamWorld, Map.city));
-        Assert.Equal(4, Map.stageZone!.ChildCount);
+        Assert.Equal(4 + 1, Map.stageZone!.ChildCount); // the four backdrops beside the stage's own set
     }
 
     [Fact]

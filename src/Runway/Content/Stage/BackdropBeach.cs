@@ -35,7 +35,7 @@ internal static class BackdropBeach
         k.Ground(Sand);
         foreach (var (x, r) in new[] { (-12f, 2.2f), (-6f, 1.6f), (5f, 1.8f), (13f, 2.4f) })
         {
-            k.Solid.Add(MeshBuilder.Sphere(r, 14, 6), Color.FromHex("#F0D08C"), new Vector3(x, 0f, BackdropKit.Back + 1f), null, new Vector3(1.8f, 0.35f, 0.45f));
+            k.Solid.Add(MeshBuilder.Sphere(r, 10, 4), Color.FromHex("#F0D08C"), new Vector3(x, 0f, BackdropKit.Back + 1f), null, new Vector3(1.8f, 0.35f, 0.45f));
         }
 
         foreach (var (x, z, lean) in new[] { (-11.5f, -9.3f, -10f), (-8.6f, -9.6f, 6f), (8.6f, -8.9f, 9f), (13.5f, -9.4f, -7f) })

@@ -28,7 +28,7 @@ internal static class BackdropClassroom
         }
 
         Blackboard(k, new Vector3(-6.8f, 4.2f, BackdropKit.Back + 0.15f));
-        Clock(k, new Vector3(6.4f, 6.6f, BackdropKit.Back + 0.12f));
+        Clock(k, new Vector3(5.8f, 7f, BackdropKit.Back + 0.12f));
         foreach (var x in new[] { 9f, 12.6f, -12.8f })
         {
             Window(k, new Vector3(x, 4.4f, BackdropKit.Back + 0.12f));

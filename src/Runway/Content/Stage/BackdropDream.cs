@@ -60,7 +60,7 @@ internal static class BackdropDream
     {
         foreach (var (x, y, r) in new[] { (-1.2f, 0.5f, 0.9f), (0f, 0.8f, 1.2f), (1.2f, 0.5f, 0.9f), (0.5f, 1.5f, 0.8f), (-0.6f, 1.4f, 0.7f) })
         {
-            k.Solid.Add(MeshBuilder.Sphere(r * s, 9, 5), y > 1f ? Color.White : Color.FromHex("#FFF0FA"), foot + (new Vector3(x, y, 0f) * s), null, new Vector3(1f, 1f, 0.6f));
+            k.Solid.Add(MeshBuilder.Sphere(r * s, 8, 4), y > 1f ? Color.White : Color.FromHex("#FFF0FA"), foot + (new Vector3(x, y, 0f) * s), null, new Vector3(1f, 1f, 0.6f));
         }
     }
 
@@ -74,9 +74,9 @@ internal static class BackdropDream
         k.Solid.Add(MeshBuilder.Cone(1.7f, 2.4f, 4), roof, foot + new Vector3(0f, 6.2f, -0.2f), new Vector3(0f, 45f, 0f));
         foreach (var (x, h) in new[] { (-2.6f, 4.2f), (2.6f, 4.2f) })
         {
-            k.Solid.Add(MeshBuilder.Cylinder(0.75f, h, 12), Color.White, foot + new Vector3(x, h / 2f, 0f));
-            k.Solid.Add(MeshBuilder.Torus(0.75f, 0.12f, 16, 4), pink, foot + new Vector3(x, h * 0.5f, 0f));
-            k.Solid.Add(MeshBuilder.Cone(1f, 1.8f, 12), roof, foot + new Vector3(x, h + 0.9f, 0f));
+            k.Solid.Add(MeshBuilder.Cylinder(0.75f, h, 10), Color.White, foot + new Vector3(x, h / 2f, 0f));
+            k.Solid.Add(MeshBuilder.Torus(0.75f, 0.12f, 12, 3), pink, foot + new Vector3(x, h * 0.5f, 0f));
+            k.Solid.Add(MeshBuilder.Cone(1f, 1.8f, 10), roof, foot + new Vector3(x, h + 0.9f, 0f));
             k.Panel(new Vector2(0.35f, 0.55f), Color.FromHex("#FFF2B0"), foot + new Vector3(x, h * 0.7f, 0.77f));
         }
 
@@ -94,8 +94,8 @@ internal static class BackdropDream
     private static void Lollipop(BackdropKit k, Vector3 foot, Color colour)
     {
         k.Solid.Add(MeshBuilder.Cylinder(0.08f, 2.6f, 6), Color.White, foot + new Vector3(0f, 1.3f, 0f));
-        k.Solid.Add(MeshBuilder.Cylinder(0.8f, 0.25f, 20), colour, foot + new Vector3(0f, 3.2f, 0f), new Vector3(90f, 0f, 0f));
-        k.Solid.Add(MeshBuilder.Torus(0.45f, 0.1f, 16, 4), Color.White, foot + new Vector3(0f, 3.2f, 0.1f), new Vector3(90f, 0f, 0f));
-        k.Solid.Add(MeshBuilder.Torus(0.18f, 0.07f, 12, 4), Color.White, foot + new Vector3(0f, 3.2f, 0.12f), new Vector3(90f, 0f, 0f));
+        k.Solid.Add(MeshBuilder.Cylinder(0.8f, 0.25f, 14), colour, foot + new Vector3(0f, 3.2f, 0f), new Vector3(90f, 0f, 0f));
+        k.Solid.Add(MeshBuilder.Torus(0.45f, 0.1f, 12, 3), Color.White, foot + new Vector3(0f, 3.2f, 0.1f), new Vector3(90f, 0f, 0f));
+        k.Solid.Add(MeshBuilder.Torus(0.18f, 0.07f, 8, 3), Color.White, foot + new Vector3(0f, 3.2f, 0.12f), new Vector3(90f, 0f, 0f));
     }
 }

@@ -45,11 +45,11 @@ internal static class CeremonyHall
         solid.Add(MeshBuilder.Box(new Vector3(9.1f, 0.14f, 0.64f)), Gold, new Vector3(0f, CeremonySet.CurtainHeight - 0.85f, CeremonySet.CurtainZ - 0.2f));
 
         // A big star behind first place in a ring of bulbs, bulbs along the wall's top.
-        glow.Flat(ModelKit.Star(5, 1.5f, 0.65f), 0.05f, Color.FromHex("#FFE58A"), new Vector3(0f, 4.6f, CeremonySet.WallZ - 0.05f));
+        glow.Flat(ModelKit.Star(5, 1.15f, 0.5f), 0.05f, Color.FromHex("#FFE58A"), new Vector3(0f, 3.2f, CeremonySet.WallZ - 0.05f));
         for (var i = 0; i < 20; i++)
         {
             var a = i / 20f * MathF.PI * 2f;
-            glow.Add(MeshBuilder.Sphere(0.08f, 6, 4), Color.FromHex("#FFF6C8"), new Vector3(MathF.Sin(a) * 2.1f, 4.5f + (MathF.Cos(a) * 2.1f), CeremonySet.WallZ - 0.1f));
+            glow.Add(MeshBuilder.Sphere(0.08f, 6, 4), Color.FromHex("#FFF6C8"), new Vector3(MathF.Sin(a) * 1.75f, 3.2f + (MathF.Cos(a) * 1.75f), CeremonySet.WallZ - 0.1f));
         }
 
         for (var x = -5.8f; x <= 5.81f; x += 0.58f)
@@ -154,9 +154,9 @@ internal static class CeremonyHall
     {
         var go = new GameObject("Winners Sign");
         go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, 6.3f, CeremonySet.WallZ - 0.12f);
+        go.Transform.LocalPosition = new Vector3(0f, 4.68f, CeremonySet.WallZ - 0.2f);
         var s = go.AddComponent<SpriteRenderer>();
         s.Sprite = ShopSprites.Board("WINNERS", Color.FromHex("#E0407E"), iconWindow: false);
-        s.Size = new Vector2(4f, 1.25f);
+        s.Size = new Vector2(3.2f, 1f);
     }
 }

@@ -12,7 +12,7 @@ internal sealed class StageArt
     public Material Glow { get; } = new(MaterialKind.Unlit, "stage glow");
 
     /// <summary>Light beams: faint and seen from inside as well as outside.</summary>
-    public Material Beams { get; } = new(MaterialKind.Transparent, "stage beams") { Color = new Color(1f, 1f, 1f, 0.16f), DoubleSided = true };
+    public Material Beams { get; } = new(MaterialKind.Transparent, "stage beams") { Color = new Color(1f, 1f, 1f, 0.1f), DoubleSided = true };
 
     /// <summary>The pools of light on the floor under the beams.</summary>
     public Material Pools { get; } = new(MaterialKind.Transparent, "stage pools") { Color = new Color(1f, 1f, 1f, 0.5f) };

@@ -98,14 +98,14 @@ internal static class StageAudience
         kit.Add(MeshBuilder.Box(new Vector3(0.36f, 0.16f, 0.5f)), Color.FromHex("#3B3F6B"), P(0f, 0.5f, 0.12f), e);
         kit.Add(MeshBuilder.Box(new Vector3(0.32f, 0.42f, 0.14f)), Color.FromHex("#3B3F6B"), P(0f, 0.22f, 0.34f), e);
         kit.Add(MeshBuilder.Frustum(0.21f, 0.15f, 0.62f, 6), shirt, P(0f, 0.73f, -0.1f), e);
-        kit.Add(MeshBuilder.Sphere(0.15f, 7, 4), skin, P(0f, 1.2f, -0.08f), null, null);
-        kit.Add(MeshBuilder.Sphere(0.165f, 6, 4), hair, P(0f, 1.25f, -0.12f), e, new Vector3(1f, 0.85f, 1f));
+        kit.Add(MeshBuilder.Sphere(0.15f, 6, 3), skin, P(0f, 1.2f, -0.08f), null, null);
+        kit.Add(MeshBuilder.Sphere(0.165f, 6, 3), hair, P(0f, 1.25f, -0.12f), e, new Vector3(1f, 0.85f, 1f));
 
         // Every third claps with raised hands.
         if (n % 3 == 0)
         {
-            kit.Add(MeshBuilder.Sphere(0.06f, 5, 3), skin, P(-0.08f, 0.98f, 0.14f));
-            kit.Add(MeshBuilder.Sphere(0.06f, 5, 3), skin, P(0.08f, 1.0f, 0.14f));
+            kit.Add(MeshBuilder.Sphere(0.06f, 4, 2), skin, P(-0.08f, 0.98f, 0.14f));
+            kit.Add(MeshBuilder.Sphere(0.06f, 4, 2), skin, P(0.08f, 1.0f, 0.14f));
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Runway.Content.Stage;
 public static class StageBackdrops
 {
     /// <summary>The most triangles one backdrop may have, so the stage view stays in its frame budget.</summary>
-    public const int TriangleCap = 12000;
+    public const int TriangleCap = 6000;
 
     /// <summary>How the map places each backdrop under the stage zone; kept in step with the backdrop loader.</summary>
     public static readonly BackdropPlacement ClassroomPlace = new(20f, false, new Vector3(0f, -0.29f, -6.47f));

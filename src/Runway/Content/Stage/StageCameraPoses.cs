@@ -34,7 +34,7 @@ public static class StageCameraPoses
         c.preCeremonyCamHolderStat = Pose(layout.CeremonyZone + PreCeremonyHolder, Vector3.Zero);
         c.preCeremonyMainCamStat = Pose(Vector3.Zero, new Vector3(16f, 0f, 0f));
         c.ceremonyCamHolderStat = Pose(layout.CeremonyZone + CeremonyHolder, Vector3.Zero);
-        c.ceremonyMainCamStat = Pose(Vector3.Zero, new Vector3(12f, 0f, 0f));
+        c.ceremonyMainCamStat = Pose(Vector3.Zero, new Vector3(7f, 0f, 0f));
     }
 
     private static CameraPos Pose(Vector3 pos, Vector3 rot) => new() { pos = pos, rot = rot };

@@ -105,7 +105,7 @@ internal static class StageHall
             solid.Add(MeshBuilder.Box(new Vector3(0.7f, 0.2f, 0.7f)), Gold, new Vector3(side * half, 0.1f, z));
             for (var y = 0.5f; y < top; y += 0.45f)
             {
-                glow.Add(MeshBuilder.Sphere(0.07f, 6, 4), Color.FromHex("#FFF2B0"), new Vector3(side * (half - 0.31f), y, z - 0.2f));
+                glow.Add(MeshBuilder.Sphere(0.07f, 5, 3), Color.FromHex("#FFF2B0"), new Vector3(side * (half - 0.31f), y, z + 0.3f));
             }
 
             // Gathered drapes hang outside the pillars, folds as slim cylinders.
@@ -115,14 +115,14 @@ internal static class StageHall
                 solid.Add(MeshBuilder.Cylinder(0.2f, 5.2f, 6), i % 2 == 0 ? Drape : DrapeDark, new Vector3(x, 2.6f, z + 0.15f));
             }
 
-            solid.Add(MeshBuilder.Box(new Vector3(0.25f, 0.25f, 0.3f)), Gold, new Vector3(side * (half + 1.3f), 2.2f, z - 0.1f));
+            solid.Add(MeshBuilder.Box(new Vector3(0.25f, 0.25f, 0.3f)), Gold, new Vector3(side * (half + 1.3f), 2.2f, z + 0.4f));
         }
 
         solid.Add(MeshBuilder.Box(new Vector3((half * 2f) + 0.6f, 0.7f, 0.6f)), Color.FromHex("#FFFFFF"), new Vector3(0f, top + 0.35f, z));
         solid.Add(MeshBuilder.Box(new Vector3((half * 2f) + 5f, 0.5f, 0.5f)), Drape, new Vector3(0f, 5.45f, z + 0.15f));
         for (var x = -half + 0.2f; x < half; x += 0.45f)
         {
-            glow.Add(MeshBuilder.Sphere(0.07f, 6, 4), Color.FromHex("#FFF2B0"), new Vector3(x, top + 0.05f, z - 0.31f));
+            glow.Add(MeshBuilder.Sphere(0.07f, 5, 3), Color.FromHex("#FFF2B0"), new Vector3(x, top + 0.05f, z + 0.31f));
         }
     }
 

@@ -51,7 +51,7 @@ internal static class StageLights
                 continue;
             }
 
-            glow.Add(MeshBuilder.Sphere(0.09f, 6, 4), Color.FromHex("#FFF2B0"), new Vector3(x, 0.06f, StageSet.Deck.MaxZ - 0.15f));
+            glow.Add(MeshBuilder.Sphere(0.09f, 5, 3), Color.FromHex("#FFF2B0"), new Vector3(x, 0.06f, StageSet.Deck.MaxZ - 0.15f));
         }
     }
 
@@ -63,7 +63,7 @@ internal static class StageLights
             solid.Add(MeshBuilder.Box(new Vector3(22f, 0.06f, 0.06f)), Truss, new Vector3(0f, TrussY + dy, z + dz));
         }
 
-        for (var x = -11f; x <= 11.01f; x += 0.8f)
+        for (var x = -11f; x <= 11.01f; x += 1.1f)
         {
             solid.Add(MeshBuilder.Box(new Vector3(0.05f, 0.46f, 0.05f)), Truss, new Vector3(x, TrussY, z + 0.2f), new Vector3(0f, 0f, 35f));
             solid.Add(MeshBuilder.Box(new Vector3(0.05f, 0.46f, 0.05f)), Truss, new Vector3(x, TrussY, z - 0.2f), new Vector3(0f, 0f, -35f));

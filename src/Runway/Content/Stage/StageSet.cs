@@ -10,7 +10,7 @@ namespace Runway.Content.Stage;
 /// <summary>
 /// Dresses the stage zone as a fashion-show hall: a glossy runway at walking height over a sunken audience pit,
 /// the backstage arch behind the catwalk start, seated spectators on both sides and in front, light rigs with
-/// coloured beams and a pool of light on the perform point, and a photographers' corner. Stage-local
+/// coloured beams and a pool of light on the perform point, and a photographers' corner by the runway's end. Stage-local
 /// coordinates: the catwalk runs from (0,0,-4) to the perform point (0,0,5), the exit landing holds (3.5,0,3).
 /// Opaque parts share one material and merge; beams are one transparent mesh; glowing parts one unlit mesh.
 /// </summary>
@@ -49,6 +49,7 @@ public static class StageSet
         var pools = new ModelKit(24);
         StageHall.Build(solid, glow);
         StageAudience.Build(solid);
+        StagePhotographers.Build(solid, glow);
         StageLights.Build(solid, glow, beams, pools);
 
         ShopMapBuilder.Static(root.Transform, "Stage Scenery", solid.Build("stage scenery"), art.Scenery, Vector3.Zero, 0f);
