@@ -155,8 +155,10 @@ public class ShowSequenceTests : ShowTest
     {
         ShopThenTimeUp();
         EmptyRoster();
-        Rate.chosenAnim = pose;
         RunToShowStart();
+
+        // Chosen on the open show screen, which forgets any earlier choice when it opens.
+        Rate.chosenAnim = pose;
         Assert.True(Host.RunUntil(() => Player.CatwalkPhase == 5, 15f), "the player reaches the perform point");
         var arrived = Time.TotalTime;
         Assert.True(Flat(Player.Transform.Position, Map.performPos) < 0.2f);
