@@ -53,10 +53,7 @@ public static class ShowLayout
         c.skipBtn = Skip(screen, c);
 
         // Last, so the flash lies over every other widget.
-        var white = UiKit.Fill("whitePanel", screen, Color.White);
-        white.RaycastTarget = false;
-        c.whitePanel = white.GameObject;
-        c.whitePanel.SetActive(false);
+        c.whitePanel = PhotoFlashLayout.Build(screen);
 
         screen.GameObject.SetActive(false);
         return c;
