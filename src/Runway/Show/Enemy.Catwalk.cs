@@ -29,12 +29,16 @@ public partial class Enemy
     /// <summary>0 walking to the perform point, 1 arrived, 5 posing, 2 walking to the end.</summary>
     public int CatwalkPhase => catwalkPhase;
 
+    /// <summary>Between its call-up and its arrival at the catwalk's end.</summary>
+    public bool IsOnCatwalk { get; private set; }
+
     /// <summary>Starts this opponent's catwalk into <see cref="catwalkRou"/>.</summary>
     public void DoCatwalk() => catwalkRou = StartCoroutine(ie_DoCatwalk());
 
     public IEnumerator ie_DoCatwalk()
     {
         catwalkPhase = 0;
+        IsOnCatwalk = true;
         Timer.Schedule(this, VoteOpensAfter, OpenVote);
         Timer.Schedule(this, VoteClosesAfter, CloseVote);
         while (true)
@@ -60,6 +64,7 @@ public partial class Enemy
                 case 2:
                     if (map != null && WalkTo(map.endCatwalkPos))
                     {
+                        IsOnCatwalk = false;
                         EnemyManager.Require()?.PerformSignal();
                         yield break;
                     }
@@ -80,6 +85,7 @@ public partial class Enemy
         }
 
         StopCoroutine(catwalkRou);
+        IsOnCatwalk = false;
         var end = MapManager.ins?.endCatwalkPos ?? Transform.Position;
         agent?.SetDestination(end);
         PutAt(end);

@@ -40,7 +40,7 @@ public partial class Enemy
         var screen = cam.WorldToScreenPoint(at);
         var w = Application.ScreenWidth;
         var h = Application.ScreenHeight;
-        var shown = screen.Z > 0f && screen.X >= 0f && screen.X <= w && screen.Y >= 0f && screen.Y <= h && !BehindWall(eye, at);
+        var shown = screen.Z > 0f && screen.X >= 0f && screen.X <= w && screen.Y >= 0f && screen.Y <= h && !BehindWall(eye, at) && !WaitingOffStage();
         if (labelGroup.GameObject.ActiveSelf != shown)
         {
             labelGroup.GameObject.SetActive(shown);
@@ -58,6 +58,15 @@ public partial class Enemy
             var k = Math.Clamp(LabelNear / MathF.Sqrt(look.LengthSquared()), LabelSmallest, 1f);
             labelGroup.LocalScale = new Vector3(k, k, 1f);
         }
+    }
+
+    /// <summary>
+    /// On the stage the waiting and the finished stand bunched at the catwalk's ends, so only the walker is named.
+    /// </summary>
+    private bool WaitingOffStage()
+    {
+        var stage = MapManager.ins?.stageZone;
+        return stage != null && stage.GameObject.ActiveSelf && !IsOnCatwalk;
     }
 
     /// <summary>The labels draw over the 3D picture, so an opponent behind the shop's walls must not show its name through them.</summary>

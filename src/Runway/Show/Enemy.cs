@@ -217,6 +217,8 @@ public partial class Enemy : Character
 
     protected override void OnDisable()
     {
+        // Switching off cancels the catwalk with every other sequence.
+        IsOnCatwalk = false;
         labelGroup?.GameObject.SetActive(false);
     }
 
