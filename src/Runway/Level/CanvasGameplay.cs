@@ -75,25 +75,7 @@ public sealed class CanvasGameplay : UICanvas
         var rmt = GameManager.ins?.config?.rmtConfig;
         startTime = timePlayed = rmt?.gameplay_countdown ?? 0;
 
-        var pd = GameManager.ins?.data?.playerData;
-        if (goldTxt != null && pd != null)
-        {
-            goldTxt.Content = pd.coin.ToString(CultureInfo.InvariantCulture);
-        }
-
-        var theme = MapManager.ins?.currentTheme;
-        if (theme != null)
-        {
-            if (themeTxt != null)
-            {
-                themeTxt.Content = theme.theme.ToString();
-            }
-
-            if (iconTheme != null)
-            {
-                iconTheme.Sprite = theme.sprite;
-            }
-        }
+        CoinsAndTheme.Show(goldTxt, themeTxt, iconTheme);
 
         showcasePopup?.SetActive(false);
         if (isSetup)
@@ -123,7 +105,7 @@ public sealed class CanvasGameplay : UICanvas
             map.StartCoroutine(ie_LoadBackdrop(50f, static m => m.city, static c => c.LoadCityMap()));
         }
 
-        if (ui != null && pd?.playTime == 1)
+        if (ui != null && GameManager.ins?.data?.playerData.playTime == 1)
         {
             cabinWait = ui.StartCoroutine(ie_CabinWait());
         }

@@ -47,7 +47,7 @@ public partial class PlayerController
         var perfect = WornPoint(item.itemType) >= threshold;
         if (rateicon != null)
         {
-            rateicon.Sprite = CategoryIcon(config, item.itemType);
+            rateicon.Sprite = config?.CategoryIcon(item.itemType);
         }
 
         if (rateBg != null)
@@ -98,20 +98,4 @@ public partial class PlayerController
         };
         return record != null && record.MappingDict.TryGetValue(theme.theme, out var point) ? point : 0;
     }
-
-    private static Sprite? CategoryIcon(GameConfig? config, ItemType type) => config == null ? null : type switch
-    {
-        ItemType.Hat => config.hatIcon,
-        ItemType.Skirt => config.skirtIcon,
-        ItemType.Shirt => config.shirtIcon,
-        ItemType.Shoe => config.shoeIcon,
-        ItemType.Emotion => config.emoIcon,
-        ItemType.Hair => config.hairIcon,
-        ItemType.FullDress => config.dressIcon,
-        ItemType.Glass => config.glassIcon,
-        ItemType.Bag => config.bagIcon,
-        ItemType.Wing => config.wingIcon,
-        ItemType.Neck => config.neckIcon,
-        _ => null,
-    };
 }

@@ -84,25 +84,7 @@ public sealed partial class CanvasRatePerformance : UICanvas
     /// <summary>Resets the vote, refreshes coins and theme, makes the poses clickable again.</summary>
     public void Setup()
     {
-        var pd = GameManager.ins?.data?.playerData;
-        if (goldTxt != null && pd != null)
-        {
-            goldTxt.Content = pd.coin.ToString(CultureInfo.InvariantCulture);
-        }
-
-        var theme = MapManager.ins?.currentTheme;
-        if (theme != null)
-        {
-            if (themeTxt != null)
-            {
-                themeTxt.Content = theme.theme.ToString();
-            }
-
-            if (iconTheme != null)
-            {
-                iconTheme.Sprite = theme.sprite;
-            }
-        }
+        CoinsAndTheme.Show(goldTxt, themeTxt, iconTheme);
 
         isRated = false;
         foreach (var star in starOns)

@@ -13,19 +13,5 @@ public readonly record struct ScoreLine(ItemType Slot, string ItemName, int Item
     public bool IsEmpty => ItemName == "None";
 
     /// <summary>The category's icon of the catalog, when it has one.</summary>
-    public Sprite? Icon(GameConfig? config) => config == null ? null : Slot switch
-    {
-        ItemType.Hat => config.hatIcon,
-        ItemType.Skirt => config.skirtIcon,
-        ItemType.Shirt => config.shirtIcon,
-        ItemType.Shoe => config.shoeIcon,
-        ItemType.Emotion => config.emoIcon,
-        ItemType.Hair => config.hairIcon,
-        ItemType.FullDress => config.dressIcon,
-        ItemType.Glass => config.glassIcon,
-        ItemType.Bag => config.bagIcon,
-        ItemType.Wing => config.wingIcon,
-        ItemType.Neck => config.neckIcon,
-        _ => null,
-    };
+    public Sprite? Icon(GameConfig? config) => config?.CategoryIcon(Slot);
 }
