@@ -106,25 +106,25 @@ public class Character : Behaviour
         }
     }
 
-    public void WearClothes(HatType value) => hatType = WearModel(hatHolder, Config?.EnumToItem(value)) ? value : HatType.None;
+    public void WearClothes(HatType value) => hatType = WearModel(hatHolder, Config?.EnumToTemplate(value)) ? value : HatType.None;
 
-    public void WearClothes(GlassType value) => glassType = WearModel(glassHolder, Config?.EnumToItem(value)) ? value : GlassType.None;
+    public void WearClothes(GlassType value) => glassType = WearModel(glassHolder, Config?.EnumToTemplate(value)) ? value : GlassType.None;
 
-    public void WearClothes(BagType value) => bagType = WearModel(bagHolder, Config?.EnumToItem(value)) ? value : BagType.None;
+    public void WearClothes(BagType value) => bagType = WearModel(bagHolder, Config?.EnumToTemplate(value)) ? value : BagType.None;
 
-    public void WearClothes(WingType value) => wingType = WearModel(wingHolder, Config?.EnumToItem(value)) ? value : WingType.None;
+    public void WearClothes(WingType value) => wingType = WearModel(wingHolder, Config?.EnumToTemplate(value)) ? value : WingType.None;
 
     /// <summary>Necklaces and scarves share the one slot.</summary>
-    public void WearClothes(NeckType value) => neckType = WearModel(neckHolder, Config?.EnumToItem(value)) ? value : NeckType.None;
+    public void WearClothes(NeckType value) => neckType = WearModel(neckHolder, Config?.EnumToTemplate(value)) ? value : NeckType.None;
 
-    public virtual void WearClothes(HairType value) => hairType = WearModel(hairHolder, Config?.EnumToItem(value)) ? value : HairType.None;
+    public virtual void WearClothes(HairType value) => hairType = WearModel(hairHolder, Config?.EnumToTemplate(value)) ? value : HairType.None;
 
     /// <summary>The template holds a pair under its first child, left then right; each goes on its foot.</summary>
     public void WearClothes(ShoeType value)
     {
         Empty(leftFoot);
         Empty(rightFoot);
-        var copy = Config?.EnumToItem(value);
+        var copy = TakeCopy(Config?.EnumToTemplate(value));
         if (copy == null)
         {
             shoeType = ShoeType.None;
@@ -137,25 +137,22 @@ public class Character : Behaviour
         {
             // Nothing to put on: the empty copy must not linger in the scene.
             shoeType = ShoeType.None;
-            Destroy(copy);
+            GarmentPool.Current.Release(copy.Transform);
             return;
         }
 
-        shoeType = value;
         Attach(left, leftFoot);
         var right = pair!.ChildCount > 0 ? pair.GetChild(0) : null;
+
+        // A lone left shoe stays on, but the slot reads as empty.
+        shoeType = right != null ? value : ShoeType.None;
         if (right != null)
         {
-            shoeType = value;
             Attach(right, rightFoot);
-            Destroy(copy);
         }
-        else
-        {
-            // A lone left shoe stays on, but the slot reads as empty; the emptied copy goes.
-            shoeType = ShoeType.None;
-            Destroy(copy);
-        }
+
+        // The emptied root waits out of the scene until the shoes come off.
+        GarmentPool.Current.Park(copy);
     }
 
     public void WearClothes(EmotionType value)
@@ -176,12 +173,8 @@ public class Character : Behaviour
         itemAdvancedShirt = null;
         dressType = FullDressType.None;
         itemDress = null;
-        var baseTop = Config?.baseTop;
-        foreach (var mesh in TopMeshes())
-        {
-            mesh.Shown = true;
-            mesh.SharedMaterial = baseTop;
-        }
+        ShowTop(true);
+        SetTopMaterial(Config?.baseTop);
 
         shirtType = item == null ? ShirtType.None : WearTop(value, item);
     }
@@ -193,10 +186,7 @@ public class Character : Behaviour
         SetMaterial(rightLegMesh, Config?.baseBot);
         Empty(advancedSkirt);
         Empty(advancedDress);
-        foreach (var mesh in TopMeshes())
-        {
-            mesh.Shown = true;
-        }
+        ShowTop(true);
 
         dressType = FullDressType.None;
         itemDress = null;
@@ -210,12 +200,9 @@ public class Character : Behaviour
         Empty(advancedDress);
         WearClothes(ShirtType.None, null);
         WearClothes(SkirtType.None, null);
-        foreach (var mesh in TopMeshes())
-        {
-            mesh.Shown = false;
-        }
+        ShowTop(false);
 
-        var copy = Config?.EnumToItem(value);
+        var copy = TakeCopy(Config?.EnumToTemplate(value));
         if (copy == null)
         {
             dressType = FullDressType.None;
@@ -314,18 +301,33 @@ public class Character : Behaviour
         copy.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
+    /// <summary>Takes off everything on a holder: worn copies go back to the pool, anything else is destroyed.</summary>
     protected static void Empty(Transform? holder)
     {
-        if (holder != null)
+        if (holder == null)
         {
-            GameHelper.RemoveAllChild(holder);
+            return;
+        }
+
+        var pool = GarmentPool.Existing;
+        for (var i = holder.ChildCount - 1; i >= 0; i--)
+        {
+            var child = holder.GetChild(i);
+            if (pool == null || !pool.Release(child))
+            {
+                Destroy(child.GameObject);
+            }
         }
     }
 
-    /// <summary>The model-type wear: empty the holder, attach the copy if there is one.</summary>
-    protected static bool WearModel(Transform? holder, GameObject? copy)
+    /// <summary>A worn copy of a template from the pool; null for no template.</summary>
+    protected static GameObject? TakeCopy(Item? template) => template == null ? null : GarmentPool.Current.Take(template);
+
+    /// <summary>The model-type wear: empty the holder, attach a copy of the template if there is one.</summary>
+    protected static bool WearModel(Transform? holder, Item? template)
     {
         Empty(holder);
+        var copy = TakeCopy(template);
         if (copy == null)
         {
             return false;
@@ -349,7 +351,7 @@ public class Character : Behaviour
         switch (item.wearType)
         {
             case WearType.ModelType:
-                return WearModelCopy(Config?.EnumToItem(value), shirtHolder) ? value : ShirtType.None;
+                return WearModelCopy(TakeCopy(Config?.EnumToTemplate(value)), shirtHolder) ? value : ShirtType.None;
             case WearType.MaterialType:
                 var material = Config?.EnumToMaterial(value);
                 if (material == null)
@@ -357,14 +359,11 @@ public class Character : Behaviour
                     return ShirtType.None;
                 }
 
-                foreach (var mesh in TopMeshes())
-                {
-                    mesh.SharedMaterial = material;
-                }
+                SetTopMaterial(material);
 
                 return value;
             case WearType.AdvancedType:
-                var copy = Config?.EnumToItem(value);
+                var copy = TakeCopy(Config?.EnumToTemplate(value));
                 itemAdvancedShirt = copy?.GetComponent<Item>();
                 if (copy == null)
                 {
@@ -384,7 +383,7 @@ public class Character : Behaviour
         switch (item.wearType)
         {
             case WearType.ModelType:
-                return WearModelCopy(Config?.EnumToItem(value), skirtHolder) ? value : SkirtType.None;
+                return WearModelCopy(TakeCopy(Config?.EnumToTemplate(value)), skirtHolder) ? value : SkirtType.None;
             case WearType.MaterialType:
                 var material = Config?.EnumToMaterial(value);
                 if (material == null)
@@ -396,7 +395,7 @@ public class Character : Behaviour
                 SetMaterial(rightLegMesh, material);
                 return value;
             case WearType.AdvancedType:
-                var copy = Config?.EnumToItem(value);
+                var copy = TakeCopy(Config?.EnumToTemplate(value));
                 itemAdvancedSkirt = copy?.GetComponent<Item>();
                 if (copy == null)
                 {
@@ -455,21 +454,29 @@ public class Character : Behaviour
         }
     }
 
-    private IEnumerable<SkinnedMesh> TopMeshes()
+    // The torso and both arms, without an iterator: a wear must not allocate.
+    private void ShowTop(bool shown)
     {
         if (bodyTopMesh != null)
         {
-            yield return bodyTopMesh;
+            bodyTopMesh.Shown = shown;
         }
 
         if (rightArmMesh != null)
         {
-            yield return rightArmMesh;
+            rightArmMesh.Shown = shown;
         }
 
         if (leftArmMesh != null)
         {
-            yield return leftArmMesh;
+            leftArmMesh.Shown = shown;
         }
+    }
+
+    private void SetTopMaterial(Material? material)
+    {
+        SetMaterial(bodyTopMesh, material);
+        SetMaterial(rightArmMesh, material);
+        SetMaterial(leftArmMesh, material);
     }
 }
