@@ -54,6 +54,9 @@ public class Character : Behaviour
     public GlassType glassType;
     public NeckType neckType;
 
+    [NonSerialized]
+    private bool holdersSized;
+
     // Worn animated garments.
     public Item? itemAdvancedShirt;
     public Item? itemDress;
@@ -75,6 +78,7 @@ public class Character : Behaviour
     /// <summary>Every slot back to None, in the reset's order; taking off the top and the bottom takes off a dress too.</summary>
     public void TakeOffAll()
     {
+        SizeHolders();
         WearClothes(HatType.None);
         WearClothes(ShoeType.None);
         WearClothes(ShirtType.None, null);
@@ -90,6 +94,7 @@ public class Character : Behaviour
     /// <summary>Wears a catalog or shelf template in its category; the template itself is never attached.</summary>
     public void ChooseClothesType(Item item)
     {
+        SizeHolders();
         switch (item.itemType)
         {
             case ItemType.Hat: WearClothes(item.hatType); break;
@@ -151,8 +156,7 @@ public class Character : Behaviour
             Attach(right, rightFoot);
         }
 
-        // The emptied root waits out of the scene until the shoes come off.
-        GarmentPool.Current.Park(copy);
+        // The emptied root waits in the pool's store until the shoes come off.
     }
 
     public void WearClothes(EmotionType value)
@@ -217,6 +221,35 @@ public class Character : Behaviour
         RefreshAnim(string.Empty);
     }
 
+    /// <summary>
+    /// Once per character: a stand-in goes onto every holder and off again, so each holder's child list has room
+    /// before the first wear, which would otherwise grow it in the middle of play.
+    /// </summary>
+    private void SizeHolders()
+    {
+        if (holdersSized)
+        {
+            return;
+        }
+
+        holdersSized = true;
+        var standIn = new GameObject("holder sizing");
+        foreach (var holder in new[]
+        {
+            hatHolder, shirtHolder, skirtHolder, hairHolder, neckHolder, wingHolder, glassHolder, bagHolder, advancedShirt,
+            advancedDress, advancedSkirt, leftFoot, rightFoot,
+        })
+        {
+            if (holder != null && holder.ChildCount == 0)
+            {
+                standIn.Transform.SetParent(holder, false);
+                standIn.Transform.SetParent(null, false);
+            }
+        }
+
+        Destroy(standIn);
+    }
+
     /// <summary>Restarts the body's and the garments' animators in the same frame, then plays a state on all of them.</summary>
     public void RefreshAnim(string str = "")
     {
@@ -246,6 +279,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value);
     }
 
@@ -257,6 +291,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value, record?.GetItem());
     }
 
@@ -268,6 +303,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value, record?.GetItem());
     }
 
@@ -279,6 +315,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value);
     }
 
@@ -290,6 +327,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value);
     }
 

@@ -7,8 +7,8 @@ namespace Runway.Level;
 /// <summary>
 /// Worn copies of item templates, kept per template: a copy taken off goes back here inactive and the next wear of
 /// the same item gets it again, so wearing builds nothing once the pool holds enough. In the background it keeps
-/// one spare copy of every stocked shelf's item, a few copies a frame, so the level's first seconds fill it before
-/// the opponents reach the shelves.
+/// two copies of every stocked shelf's item, a few copies a frame, so the level's first seconds fill it before the
+/// opponents reach the shelves; a third wearer of one item at once gets a new copy in the frame it wears.
 /// </summary>
 public sealed class GarmentPool : Behaviour
 {
@@ -18,8 +18,8 @@ public sealed class GarmentPool : Behaviour
     /// <summary>Shelves the background fill looks at in one frame.</summary>
     public const int ShelvesPerFrame = 8;
 
-    /// <summary>The background fill stops at this many copies of one template (one per wearer and a spare).</summary>
-    public const int FillLimit = 8;
+    /// <summary>Copies of every stocked item the background fill makes: two wearers of one item at once are common, more are rare.</summary>
+    public const int Warmed = 2;
 
     private const int Families = 14;
 
@@ -28,7 +28,9 @@ public sealed class GarmentPool : Behaviour
     private readonly Dictionary<Item, Stack<GarmentCopy>> free = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Item, int> made = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Transform, GarmentCopy> owners = new(ReferenceEqualityComparer.Instance);
+    private readonly List<GarmentCopy> warming = new(FillPerFrame);
     private Transform? store;
+    private Transform? warmRoot;
     private GameConfig? config;
     private int family;
     private int shelf;
@@ -54,13 +56,19 @@ public sealed class GarmentPool : Behaviour
     /// <summary>The running game's pool if one was made; null otherwise.</summary>
     internal static GarmentPool? Existing => m_Instance.Value is { IsAlive: true } p ? p : null;
 
+    /// <summary>Copies this pool made that are alive, of every template.</summary>
+    public int MadeTotal { get; private set; }
+
     /// <summary>Copies of a template this pool made that are alive (worn or waiting).</summary>
     public int MadeOf(Item template) => made.TryGetValue(template, out var n) ? n : 0;
 
     /// <summary>Copies of a template waiting here.</summary>
     public int FreeOf(Item template) => free.TryGetValue(template, out var stack) ? stack.Count : 0;
 
-    /// <summary>A copy of the template, active, at the pool's origin with the template's own pose; the caller attaches it.</summary>
+    /// <summary>
+    /// A copy of the template with the template's own pose, still under the pool's inactive store at the world's
+    /// origin: the caller attaches it (keeping that world pose), which wakes it as a fresh copy would wake.
+    /// </summary>
     public GameObject Take(Item template)
     {
         var copy = TakeFree(template) ?? Make(template);
@@ -70,8 +78,6 @@ public sealed class GarmentPool : Behaviour
             copy.Root.SetActive(true);
         }
 
-        // Off the inactive store, so it wakes as a fresh copy would.
-        copy.Root.Transform.SetParent(null, false);
         return copy.Root;
     }
 
@@ -94,15 +100,6 @@ public sealed class GarmentPool : Behaviour
         return true;
     }
 
-    /// <summary>Moves a worn copy's emptied root (its pieces worn elsewhere) out of the scene, still counted as worn.</summary>
-    public void Park(GameObject root)
-    {
-        if (store != null && owners.ContainsKey(root.Transform))
-        {
-            root.Transform.SetParent(store, false);
-        }
-    }
-
     /// <summary>Makes copies of a template until <paramref name="count"/> wait here.</summary>
     public void Warm(Item template, int count)
     {
@@ -118,9 +115,25 @@ public sealed class GarmentPool : Behaviour
         stored.Transform.SetParent(Transform, false);
         stored.SetActive(false);
         store = stored.Transform;
+
+        // Far under the floor, out of every camera: a new copy spends one frame here so its animators bind their
+        // clips before anyone wears it, which would otherwise allocate in the wearer's frame.
+        var warm = new GameObject("warming");
+        warm.Transform.SetParent(Transform, false);
+        warm.Transform.LocalPosition = new System.Numerics.Vector3(0f, -1000f, 0f);
+        warmRoot = warm.Transform;
     }
 
-    protected override void Update() => FillFromShelves();
+    protected override void Update()
+    {
+        for (var i = 0; i < warming.Count; i++)
+        {
+            Return(warming[i]);
+        }
+
+        warming.Clear();
+        FillFromShelves();
+    }
 
     /// <summary>Walks the stocked shelves a few a frame and makes a spare copy of any item that has none waiting.</summary>
     private void FillFromShelves()
@@ -143,9 +156,12 @@ public sealed class GarmentPool : Behaviour
             }
 
             var template = WornTemplate(list[shelf++].itemPrefab);
-            if (template != null && FreeOf(template) == 0 && MadeOf(template) < FillLimit)
+            if (template != null && MadeOf(template) < Warmed)
             {
-                Push(Make(template));
+                var copy = Make(template);
+                copy.InUse = true;
+                copy.Root.Transform.SetParent(warmRoot, false);
+                warming.Add(copy);
                 built++;
             }
         }
@@ -214,6 +230,7 @@ public sealed class GarmentPool : Behaviour
         }
 
         made[template] = MadeOf(template) + 1;
+        MadeTotal++;
         return copy;
     }
 
@@ -236,7 +253,8 @@ public sealed class GarmentPool : Behaviour
     {
         if (!free.TryGetValue(copy.Template, out var stack))
         {
-            stack = new Stack<GarmentCopy>(2);
+            // Room for every wearer at once: growing it later would allocate in play.
+            stack = new Stack<GarmentCopy>(8);
             free[copy.Template] = stack;
         }
 
@@ -251,5 +269,6 @@ public sealed class GarmentPool : Behaviour
         }
 
         made[copy.Template] = Math.Max(0, MadeOf(copy.Template) - 1);
+        MadeTotal--;
     }
 }
