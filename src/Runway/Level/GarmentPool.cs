@@ -100,15 +100,6 @@ public sealed class GarmentPool : Behaviour
         return true;
     }
 
-    /// <summary>Makes copies of a template until <paramref name="count"/> wait here.</summary>
-    public void Warm(Item template, int count)
-    {
-        while (FreeOf(template) < count)
-        {
-            Push(Make(template));
-        }
-    }
-
     protected override void Awake()
     {
         var stored = new GameObject("stored");
@@ -135,7 +126,7 @@ public sealed class GarmentPool : Behaviour
         FillFromShelves();
     }
 
-    /// <summary>Walks the stocked shelves a few a frame and makes a spare copy of any item that has none waiting.</summary>
+    /// <summary>Walks the stocked shelves a few a frame and makes copies of any item that has fewer than <see cref="Warmed"/>.</summary>
     private void FillFromShelves()
     {
         var map = MapManager.ins;
