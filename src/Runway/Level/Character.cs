@@ -54,6 +54,9 @@ public class Character : Behaviour
     public GlassType glassType;
     public NeckType neckType;
 
+    [NonSerialized]
+    private bool holdersSized;
+
     // Worn animated garments.
     public Item? itemAdvancedShirt;
     public Item? itemDress;
@@ -75,6 +78,7 @@ public class Character : Behaviour
     /// <summary>Every slot back to None, in the reset's order; taking off the top and the bottom takes off a dress too.</summary>
     public void TakeOffAll()
     {
+        SizeHolders();
         WearClothes(HatType.None);
         WearClothes(ShoeType.None);
         WearClothes(ShirtType.None, null);
@@ -90,6 +94,7 @@ public class Character : Behaviour
     /// <summary>Wears a catalog or shelf template in its category; the template itself is never attached.</summary>
     public void ChooseClothesType(Item item)
     {
+        SizeHolders();
         switch (item.itemType)
         {
             case ItemType.Hat: WearClothes(item.hatType); break;
@@ -106,25 +111,25 @@ public class Character : Behaviour
         }
     }
 
-    public void WearClothes(HatType value) => hatType = WearModel(hatHolder, Config?.EnumToItem(value)) ? value : HatType.None;
+    public void WearClothes(HatType value) => hatType = WearModel(hatHolder, Config?.EnumToTemplate(value)) ? value : HatType.None;
 
-    public void WearClothes(GlassType value) => glassType = WearModel(glassHolder, Config?.EnumToItem(value)) ? value : GlassType.None;
+    public void WearClothes(GlassType value) => glassType = WearModel(glassHolder, Config?.EnumToTemplate(value)) ? value : GlassType.None;
 
-    public void WearClothes(BagType value) => bagType = WearModel(bagHolder, Config?.EnumToItem(value)) ? value : BagType.None;
+    public void WearClothes(BagType value) => bagType = WearModel(bagHolder, Config?.EnumToTemplate(value)) ? value : BagType.None;
 
-    public void WearClothes(WingType value) => wingType = WearModel(wingHolder, Config?.EnumToItem(value)) ? value : WingType.None;
+    public void WearClothes(WingType value) => wingType = WearModel(wingHolder, Config?.EnumToTemplate(value)) ? value : WingType.None;
 
     /// <summary>Necklaces and scarves share the one slot.</summary>
-    public void WearClothes(NeckType value) => neckType = WearModel(neckHolder, Config?.EnumToItem(value)) ? value : NeckType.None;
+    public void WearClothes(NeckType value) => neckType = WearModel(neckHolder, Config?.EnumToTemplate(value)) ? value : NeckType.None;
 
-    public virtual void WearClothes(HairType value) => hairType = WearModel(hairHolder, Config?.EnumToItem(value)) ? value : HairType.None;
+    public virtual void WearClothes(HairType value) => hairType = WearModel(hairHolder, Config?.EnumToTemplate(value)) ? value : HairType.None;
 
     /// <summary>The template holds a pair under its first child, left then right; each goes on its foot.</summary>
     public void WearClothes(ShoeType value)
     {
         Empty(leftFoot);
         Empty(rightFoot);
-        var copy = Config?.EnumToItem(value);
+        var copy = TakeCopy(Config?.EnumToTemplate(value));
         if (copy == null)
         {
             shoeType = ShoeType.None;
@@ -137,25 +142,21 @@ public class Character : Behaviour
         {
             // Nothing to put on: the empty copy must not linger in the scene.
             shoeType = ShoeType.None;
-            Destroy(copy);
+            GarmentPool.Current.Release(copy.Transform);
             return;
         }
 
-        shoeType = value;
         Attach(left, leftFoot);
         var right = pair!.ChildCount > 0 ? pair.GetChild(0) : null;
+
+        // A lone left shoe stays on, but the slot reads as empty.
+        shoeType = right != null ? value : ShoeType.None;
         if (right != null)
         {
-            shoeType = value;
             Attach(right, rightFoot);
-            Destroy(copy);
         }
-        else
-        {
-            // A lone left shoe stays on, but the slot reads as empty; the emptied copy goes.
-            shoeType = ShoeType.None;
-            Destroy(copy);
-        }
+
+        // The emptied root waits in the pool's store until the shoes come off.
     }
 
     public void WearClothes(EmotionType value)
@@ -176,12 +177,8 @@ public class Character : Behaviour
         itemAdvancedShirt = null;
         dressType = FullDressType.None;
         itemDress = null;
-        var baseTop = Config?.baseTop;
-        foreach (var mesh in TopMeshes())
-        {
-            mesh.Shown = true;
-            mesh.SharedMaterial = baseTop;
-        }
+        ShowTop(true);
+        SetTopMaterial(Config?.baseTop);
 
         shirtType = item == null ? ShirtType.None : WearTop(value, item);
     }
@@ -193,10 +190,7 @@ public class Character : Behaviour
         SetMaterial(rightLegMesh, Config?.baseBot);
         Empty(advancedSkirt);
         Empty(advancedDress);
-        foreach (var mesh in TopMeshes())
-        {
-            mesh.Shown = true;
-        }
+        ShowTop(true);
 
         dressType = FullDressType.None;
         itemDress = null;
@@ -210,12 +204,9 @@ public class Character : Behaviour
         Empty(advancedDress);
         WearClothes(ShirtType.None, null);
         WearClothes(SkirtType.None, null);
-        foreach (var mesh in TopMeshes())
-        {
-            mesh.Shown = false;
-        }
+        ShowTop(false);
 
-        var copy = Config?.EnumToItem(value);
+        var copy = TakeCopy(Config?.EnumToTemplate(value));
         if (copy == null)
         {
             dressType = FullDressType.None;
@@ -228,6 +219,35 @@ public class Character : Behaviour
         Attach(copy.Transform, advancedDress);
         copy.Transform.LocalScale = System.Numerics.Vector3.One;
         RefreshAnim(string.Empty);
+    }
+
+    /// <summary>
+    /// Once per character: a stand-in goes onto every holder and off again, so each holder's child list has room
+    /// before the first wear, which would otherwise grow it in the middle of play.
+    /// </summary>
+    private void SizeHolders()
+    {
+        if (holdersSized)
+        {
+            return;
+        }
+
+        holdersSized = true;
+        var standIn = new GameObject("holder sizing");
+        foreach (var holder in new[]
+        {
+            hatHolder, shirtHolder, skirtHolder, hairHolder, neckHolder, wingHolder, glassHolder, bagHolder, advancedShirt,
+            advancedDress, advancedSkirt, leftFoot, rightFoot,
+        })
+        {
+            if (holder != null && holder.ChildCount == 0)
+            {
+                standIn.Transform.SetParent(holder, false);
+                standIn.Transform.SetParent(null, false);
+            }
+        }
+
+        Destroy(standIn);
     }
 
     /// <summary>Restarts the body's and the garments' animators in the same frame, then plays a state on all of them.</summary>
@@ -259,6 +279,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value);
     }
 
@@ -270,6 +291,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value, record?.GetItem());
     }
 
@@ -281,6 +303,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value, record?.GetItem());
     }
 
@@ -292,6 +315,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value);
     }
 
@@ -303,6 +327,7 @@ public class Character : Behaviour
             yield return WaitLoaded(record);
         }
 
+        SizeHolders();
         WearClothes(value);
     }
 
@@ -314,18 +339,33 @@ public class Character : Behaviour
         copy.LocalRotation = System.Numerics.Quaternion.Identity;
     }
 
+    /// <summary>Takes off everything on a holder: worn copies go back to the pool, anything else is destroyed.</summary>
     protected static void Empty(Transform? holder)
     {
-        if (holder != null)
+        if (holder == null)
         {
-            GameHelper.RemoveAllChild(holder);
+            return;
+        }
+
+        var pool = GarmentPool.Existing;
+        for (var i = holder.ChildCount - 1; i >= 0; i--)
+        {
+            var child = holder.GetChild(i);
+            if (pool == null || !pool.Release(child))
+            {
+                Destroy(child.GameObject);
+            }
         }
     }
 
-    /// <summary>The model-type wear: empty the holder, attach the copy if there is one.</summary>
-    protected static bool WearModel(Transform? holder, GameObject? copy)
+    /// <summary>A worn copy of a template from the pool; null for no template.</summary>
+    protected static GameObject? TakeCopy(Item? template) => template == null ? null : GarmentPool.Current.Take(template);
+
+    /// <summary>The model-type wear: empty the holder, attach a copy of the template if there is one.</summary>
+    protected static bool WearModel(Transform? holder, Item? template)
     {
         Empty(holder);
+        var copy = TakeCopy(template);
         if (copy == null)
         {
             return false;
@@ -349,7 +389,7 @@ public class Character : Behaviour
         switch (item.wearType)
         {
             case WearType.ModelType:
-                return WearModelCopy(Config?.EnumToItem(value), shirtHolder) ? value : ShirtType.None;
+                return WearModelCopy(TakeCopy(Config?.EnumToTemplate(value)), shirtHolder) ? value : ShirtType.None;
             case WearType.MaterialType:
                 var material = Config?.EnumToMaterial(value);
                 if (material == null)
@@ -357,14 +397,11 @@ public class Character : Behaviour
                     return ShirtType.None;
                 }
 
-                foreach (var mesh in TopMeshes())
-                {
-                    mesh.SharedMaterial = material;
-                }
+                SetTopMaterial(material);
 
                 return value;
             case WearType.AdvancedType:
-                var copy = Config?.EnumToItem(value);
+                var copy = TakeCopy(Config?.EnumToTemplate(value));
                 itemAdvancedShirt = copy?.GetComponent<Item>();
                 if (copy == null)
                 {
@@ -384,7 +421,7 @@ public class Character : Behaviour
         switch (item.wearType)
         {
             case WearType.ModelType:
-                return WearModelCopy(Config?.EnumToItem(value), skirtHolder) ? value : SkirtType.None;
+                return WearModelCopy(TakeCopy(Config?.EnumToTemplate(value)), skirtHolder) ? value : SkirtType.None;
             case WearType.MaterialType:
                 var material = Config?.EnumToMaterial(value);
                 if (material == null)
@@ -396,7 +433,7 @@ public class Character : Behaviour
                 SetMaterial(rightLegMesh, material);
                 return value;
             case WearType.AdvancedType:
-                var copy = Config?.EnumToItem(value);
+                var copy = TakeCopy(Config?.EnumToTemplate(value));
                 itemAdvancedSkirt = copy?.GetComponent<Item>();
                 if (copy == null)
                 {
@@ -455,21 +492,29 @@ public class Character : Behaviour
         }
     }
 
-    private IEnumerable<SkinnedMesh> TopMeshes()
+    // The torso and both arms, without an iterator: a wear must not allocate.
+    private void ShowTop(bool shown)
     {
         if (bodyTopMesh != null)
         {
-            yield return bodyTopMesh;
+            bodyTopMesh.Shown = shown;
         }
 
         if (rightArmMesh != null)
         {
-            yield return rightArmMesh;
+            rightArmMesh.Shown = shown;
         }
 
         if (leftArmMesh != null)
         {
-            yield return leftArmMesh;
+            leftArmMesh.Shown = shown;
         }
+    }
+
+    private void SetTopMaterial(Material? material)
+    {
+        SetMaterial(bodyTopMesh, material);
+        SetMaterial(rightArmMesh, material);
+        SetMaterial(leftArmMesh, material);
     }
 }

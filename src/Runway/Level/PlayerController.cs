@@ -139,7 +139,7 @@ public partial class PlayerController : Character
     public override void WearClothes(HairType value)
     {
         Empty(hairHolder);
-        var copy = Config?.EnumToItem(value);
+        var copy = TakeCopy(Config?.EnumToTemplate(value));
         if (copy == null)
         {
             hairType = HairType.None;

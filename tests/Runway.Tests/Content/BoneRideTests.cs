@@ -50,7 +50,9 @@ public class BoneRideTests : WearTest
         var pack = Model.bagHolder!.GetChild(0).Find("Model")!;
         Model.ChooseClothesType(Template(ItemType.Bag, "clutch"));
         Frame(2);
-        Assert.True(pack.GameObject.IsDestroyed);
+        // The backpack's copy waits in the garment pool with its pack, out of the scene.
+        Assert.True(pack.GameObject.IsDestroyed || !pack.GameObject.ActiveInHierarchy);
+        Assert.False(pack.IsChildOf(Model.Transform));
         Assert.Equal(1, Model.bagHolder.ChildCount);
         Assert.Null(Model.bagHolder.GetChild(0).GetComponent<BoneRide>());
     }

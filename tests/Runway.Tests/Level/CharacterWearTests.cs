@@ -130,14 +130,17 @@ public class CharacterWearTests : WearTest
     public void APairGoesOnBothFeetAndItsEmptyRootGoes()
     {
         var boots = Template(ItemType.Shoe, "boots");
-        var before = ObjectCount();
+        _ = GarmentPool.Current;
+        var before = ShownObjectCount();
         Model.ChooseClothesType(boots);
         Frame();
 
         Assert.Equal(boots.shoeType, Model.shoeType);
         Assert.Equal("Left", Model.leftFoot!.GetChild(0).GameObject.Name);
         Assert.Equal("Right", Model.rightFoot!.GetChild(0).GameObject.Name);
-        Assert.Equal(before + 2, ObjectCount());
+
+        // The emptied root waits inactive in the garment pool until the pair comes off.
+        Assert.Equal(before + 2, ShownObjectCount());
     }
 
     [Fact]
@@ -267,4 +270,6 @@ public class CharacterWearTests : WearTest
 
         protected override void Awake() => HadHoldersAtAwake = anim != null && hatHolder != null && headMesh != null && leftFoot != null;
     }
+
+    private static int ShownObjectCount() => EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count(t => t.GameObject.ActiveInHierarchy);
 }

@@ -14,10 +14,12 @@ public class ShopWalkAllocationTests : ShopLevelTest
     private int next = 1;
 
     /// <summary>The wide measurer lays texts out like a real font does, where a big clock digit no longer fits whole at every size.</summary>
+    /// <summary>The opponents shopping beside the player wear from the garment pool, which builds nothing once warm.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void WalkingTheAislesAllocatesNothingPerFrame(bool wideFont)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WalkingTheAislesAllocatesNothingPerFrame(bool wideFont, bool opponentsShop)
     {
         if (wideFont)
         {
@@ -26,7 +28,7 @@ public class ShopWalkAllocationTests : ShopLevelTest
 
         try
         {
-            WalkAndMeasure();
+            WalkAndMeasure(opponentsShop);
         }
         finally
         {
@@ -34,7 +36,7 @@ public class ShopWalkAllocationTests : ShopLevelTest
         }
     }
 
-    private void WalkAndMeasure()
+    private void WalkAndMeasure(bool opponentsShop)
     {
         // The UI's draw list is built as a window's renderer would each frame.
         var platform = (HeadlessPlatform)Host.Platform;
@@ -43,9 +45,21 @@ public class ShopWalkAllocationTests : ShopLevelTest
         StartLevel();
         Assert.True(Host.RunUntil(() => Hud.IsOpen, 10f), "the gameplay screen opens");
         Walk(600);
+        if (opponentsShop)
+        {
+            // The show's backdrops load in the level's first minute; steady play with the opponents is after them.
+            while (Map.classRoom == null || Map.beach == null || Map.dreamWorld == null || Map.city == null)
+            {
+                Walk(60);
+            }
 
-        // Opponents build a garment's copy in the frame they wear it; their steady frames have their own test.
-        Runway.Show.EnemyManager.ins!.PauseAllEnemy();
+            Walk(60);
+        }
+        else
+        {
+            // Opponents' wears have their own test.
+            Runway.Show.EnemyManager.ins!.PauseAllEnemy();
+        }
 
         // A load finishing late on a busy machine can allocate inside one window; a per-frame allocation shows in all.
         var allocated = long.MaxValue;

@@ -37,6 +37,48 @@ public class OpponentAllocationTests : OpponentTest
         Assert.Empty(Errors);
     }
 
+    /// <summary>Wears included: once the garment pool is warm a wear reuses a copy and builds nothing.</summary>
+    [Fact]
+    public void SixOpponentsShoppingAllocateNothingPerFrameOnceWarm()
+    {
+        StartShopping();
+        Assert.True(Host.RunUntil(() => Roster.enemyList.All(e => e.WornCount >= 2), 60f), "everyone has worn two shelf items");
+
+        // The show's backdrops load in the level's first minute; steady play is after them.
+        Assert.True(Host.RunUntil(() => Map.classRoom != null && Map.beach != null && Map.dreamWorld != null && Map.city != null, 60f), "the backdrops are loaded");
+
+        // Still warming: a holder's first piece sizes its child list, a third wearer of one item at once gets a new copy.
+        for (var i = 0; i < 10; i++)
+        {
+            Hud.currentTime = Math.Max(Hud.currentTime, 30f);
+            Frame(60);
+        }
+
+        // A load finishing late on a busy machine can allocate inside one stretch; a per-wear allocation shows in all.
+        const int Windows = 4;
+        var allocated = long.MaxValue;
+        var wears = 0;
+        for (var attempt = 0; attempt < 3 && allocated != 0; attempt++)
+        {
+            allocated = 0;
+            var worn = Worn();
+            for (var window = 0; window < Windows; window++)
+            {
+                // The clock is held up so the level does not end under the measure.
+                Hud.currentTime = Math.Max(Hud.currentTime, 30f);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Frame(60);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            wears = Worn() - worn;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.True(wears > 0, "the opponents wore something while measured");
+        Assert.Empty(Errors);
+    }
+
     private int Worn()
     {
         var n = 0;

@@ -30,7 +30,13 @@ public sealed class BoneRide : Behaviour
         {
             seenParent = Transform.Parent;
             var rig = GetComponentInParent<CharacterRig>();
-            targets = new Transform?[Math.Min(pieces.Length, bones.Length)];
+            var count = Math.Min(pieces.Length, bones.Length);
+            if (targets.Length != count)
+            {
+                // Kept across wears: a pooled copy moving to its next wearer must not allocate.
+                targets = new Transform?[count];
+            }
+
             for (var i = 0; i < targets.Length; i++)
             {
                 targets[i] = rig?.Bone(bones[i]);
