@@ -77,6 +77,7 @@ public sealed partial class CanvasEnd
         var old = data.playerData.coin;
         data.ChangeGold(value);
         data.SaveData();
+        Log.Info($"Paid {value} coins (End_Reward).");
         AnalyticsManager.VirtualCurrencyEarn("Coin", value, "End_Reward");
         yield return new WaitForSeconds(1f);
         var step = value / CountSteps;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Runway.Core;
 using Runway.Engine.Coroutines;
 using Runway.Engine.Core;
+using Runway.Engine.Diagnostics;
 using Runway.Engine.Timing;
 using Runway.Engine.UI;
 using Runway.Level;
@@ -131,6 +132,7 @@ public sealed partial class CanvasRatePerformance : UICanvas
 
         enemy.playerRated = temp + 1;
         isRated = true;
+        Log.Info($"Voted {temp + 1} stars for {enemy.candidateName}.");
         if (feeling != null && spawnEmoPos != null)
         {
             feeling.ShowEmotionFx(spawnEmoPos.Position, temp > 1);
