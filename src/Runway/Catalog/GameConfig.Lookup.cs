@@ -29,40 +29,26 @@ public sealed partial class GameConfig
 
     public GlassData? GetGlassData(GlassType type) => scriptableGlass?.Find(type);
 
-    public GameObject? EnumToItem(HatType value) => CopyItem(GetHatData(value), value);
+    public GameObject? EnumToItem(HatType value) => Copy(EnumToTemplate(value));
 
-    public GameObject? EnumToItem(ShirtType value) => CopyItem(GetShirtData(value), value);
+    public GameObject? EnumToItem(ShirtType value) => Copy(EnumToTemplate(value));
 
-    public GameObject? EnumToItem(SkirtType value) => CopyItem(GetSkirtData(value), value);
+    public GameObject? EnumToItem(SkirtType value) => Copy(EnumToTemplate(value));
 
-    public GameObject? EnumToItem(ShoeType value) => CopyItem(GetShoeData(value), value);
+    public GameObject? EnumToItem(ShoeType value) => Copy(EnumToTemplate(value));
 
-    public GameObject? EnumToItem(FullDressType value) => CopyItem(GetDressData(value), value);
+    public GameObject? EnumToItem(FullDressType value) => Copy(EnumToTemplate(value));
 
-    public GameObject? EnumToItem(WingType value) => CopyItem(GetWingData(value), value);
+    public GameObject? EnumToItem(WingType value) => Copy(EnumToTemplate(value));
 
-    public GameObject? EnumToItem(BagType value) => CopyItem(GetBagData(value), value);
+    public GameObject? EnumToItem(BagType value) => Copy(EnumToTemplate(value));
 
-    public GameObject? EnumToItem(NeckType value) => CopyItem(GetNeckData(value), value);
+    public GameObject? EnumToItem(NeckType value) => Copy(EnumToTemplate(value));
 
-    public GameObject? EnumToItem(GlassType value) => CopyItem(GetGlassData(value), value);
+    public GameObject? EnumToItem(GlassType value) => Copy(EnumToTemplate(value));
 
-    /// <summary>As the others, except that <see cref="HairType.Hair2"/> always copies the scene's <see cref="hair2Sample"/>.</summary>
-    public GameObject? EnumToItem(HairType value)
-    {
-        if (value != HairType.Hair2)
-        {
-            return CopyItem(GetHairData(value), value);
-        }
-
-        if (hair2Sample == null || hair2Sample.IsDestroyed)
-        {
-            Log.Error("GameConfig.EnumToItem(Hair2): the scene has no hair2Sample.");
-            return null;
-        }
-
-        return Spawn(hair2Sample);
-    }
+    /// <summary>As the others; <see cref="HairType.Hair2"/> copies the scene's <see cref="hair2Sample"/>.</summary>
+    public GameObject? EnumToItem(HairType value) => Copy(EnumToTemplate(value));
 
     public Material? EnumToMaterial(ShirtType value) => LoadedItem(GetShirtData(value), value)?.mate;
 
@@ -70,12 +56,7 @@ public sealed partial class GameConfig
 
     public Material? EnumToMaterial(EmotionType value) => LoadedItem(GetEmotionData(value), value)?.mate;
 
-    private static GameObject? CopyItem<TEnum>(ItemRecord<TEnum>? record, TEnum value)
-        where TEnum : struct, Enum
-    {
-        var item = LoadedItem(record, value);
-        return item == null ? null : Spawn(item);
-    }
+    private static GameObject? Copy(Item? template) => template == null ? null : Spawn(template);
 
     /// <summary>The record's loaded item, or null for None and for an item not loaded yet.</summary>
     private static Item? LoadedItem<TEnum>(ItemRecord<TEnum>? record, TEnum value)
