@@ -56,9 +56,10 @@ public static class LevelBench
             var glRenderer = GlInfo.Renderer();
             renderer.Antialiasing = FxaaPolicy.Enabled(FxaaMode.Auto, glRenderer);
             renderer.RenderScale = RenderScalePolicy.Scale(glRenderer, renderer.Antialiasing);
+            renderer.VertexLighting = ShadingPolicy.PerVertex(glRenderer, renderer.Antialiasing);
             Console.WriteLine(
                 $"level: {glRenderer ?? "unknown GL"} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {FxaaPolicy.Describe(FxaaMode.Auto, glRenderer)}, " +
-                $"3D at {renderer.RenderScale * 100f:0} %");
+                $"3D at {renderer.RenderScale * 100f:0} %, lit per {(renderer.VertexLighting ? "vertex" : "pixel")}");
             renderer.TimeParts = true;
 
             // Finishing after every group of draws costs the overlap, so the group times are opt-in.
@@ -140,6 +141,8 @@ public static class LevelBench
         var shotFrame = int.TryParse(Environment.GetEnvironmentVariable("RUNWAY_BENCH_SCREENSHOT_FRAME"), out var f) ? f : Stretch * 4;
         var limit = int.TryParse(Environment.GetEnvironmentVariable("RUNWAY_BENCH_FRAMES"), out var l) ? l : int.MaxValue;
         var compare = Environment.GetEnvironmentVariable("RUNWAY_BENCH_COMPARE");
+        // The choice on in the other stretches, so a difference between the walk's places shows as one.
+        var swap = Environment.GetEnvironmentVariable("RUNWAY_BENCH_SWAP") == "1";
         var next = 1;
         var frame = 0;
         var skipped = 0;
@@ -190,7 +193,7 @@ public static class LevelBench
                 hud.GameObject.SetActive(hudOn);
                 if (compare != null)
                 {
-                    SetChoice(renderer, compare, odd);
+                    SetChoice(renderer, compare, odd != swap);
                 }
             }
 
@@ -234,7 +237,7 @@ public static class LevelBench
         }
     }
 
-    /// <summary>Switches one of the renderer's choices (scale, order, solid, all) for a comparison in the same walk.</summary>
+    /// <summary>Switches one of the renderer's choices (scale, order, solid, vertexlit, far, skip:NAME|NAME, all) for a comparison in the same walk.</summary>
     private static void SetChoice(SceneRenderer renderer, string choice, bool on)
     {
         var pass = renderer.Pass;
@@ -253,6 +256,22 @@ public static class LevelBench
         {
             pass.SolidVariants = on;
         }
+
+        if (all || choice == "far")
+        {
+            pass.FarVersions = on;
+        }
+
+        if (all || choice == "vertexlit")
+        {
+            renderer.VertexLighting = on && ShadingPolicy.PerVertex(GlInfo.Renderer(), renderer.Antialiasing);
+        }
+
+        if (choice.StartsWith("skip:"))
+        {
+            pass.SkippedMaterials = on ? [.. choice[5..].Split('|')] : null;
+        }
+
     }
 
     /// <summary>The move stick's value that walks the player along a flat world direction, as the camera sees it.</summary>
@@ -325,6 +344,9 @@ public static class LevelBench
         private readonly List<long> windows = new();
         private readonly Action frame;
         private long triangles;
+        private TimeSpan cpu;
+        private readonly List<double> times = new(20000);
+        private readonly List<int> frameTriangles = new(20000);
         private long inWindowBytes;
         private int inWindow;
 
@@ -343,7 +365,12 @@ public static class LevelBench
         {
             // Bytes in windows of 60 measured frames: a steady allocation shows in every one, a one-off load in a few.
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var cpuBefore = Environment.CpuUsage.TotalTime;
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             stats.Measure(frame);
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            frameTriangles.Add(renderer.SceneTriangles);
+            cpu += Environment.CpuUsage.TotalTime - cpuBefore;
             inWindowBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             if (++inWindow == 60)
             {
@@ -378,6 +405,12 @@ public static class LevelBench
                 return;
             }
 
+            // What the slowest frames drew, against the rest: a heavy view shows as more triangles, a stall as none.
+            var order = Enumerable.Range(0, times.Count).OrderByDescending(i => times[i]).ToList();
+            var slow = order.Take(Math.Max(1, times.Count / 100)).ToList();
+            Console.WriteLine(
+                $"  slowest 1 %: {slow.Average(i => frameTriangles[i]):F0} triangles on average against {frameTriangles.Average():F0} for all frames; " +
+                $"frames {string.Join(", ", slow.Take(6).Select(i => $"{times[i]:F1} ms/{frameTriangles[i] / 1000}k"))}");
             calls.Sort();
             sceneCalls.Sort();
             scene.Sort();
@@ -386,6 +419,7 @@ public static class LevelBench
             windows.Sort();
             var mid = calls.Count / 2;
             var p99 = Math.Min(calls.Count - 1, (int)(calls.Count * 0.99));
+            Console.WriteLine($"  processor time (every thread, the renderer's included): {cpu.TotalMilliseconds / calls.Count:F2} ms per frame");
             Console.WriteLine(
                 $"  draw calls per frame: median {calls[mid]} (3D {sceneCalls[mid]}), range {calls[0]}..{calls[^1]}; " +
                 $"{triangles / calls.Count} triangles per frame");

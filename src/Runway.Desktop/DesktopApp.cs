@@ -57,10 +57,13 @@ internal static class DesktopApp
         renderer.Antialiasing = FxaaPolicy.Enabled(options.Fxaa, glRenderer);
         renderer.RenderScale = RenderScalePolicy.Scale(glRenderer, renderer.Antialiasing);
         var fxaaLine = FxaaPolicy.Describe(options.Fxaa, glRenderer);
-        var scaleLine = RenderScalePolicy.Describe(renderer.RenderScale);
-        if (scaleLine.Length > 0)
+        renderer.VertexLighting = ShadingPolicy.PerVertex(glRenderer, renderer.Antialiasing);
+        foreach (var part in new[] { RenderScalePolicy.Describe(renderer.RenderScale), ShadingPolicy.Describe(renderer.VertexLighting) })
         {
-            fxaaLine += ", " + scaleLine;
+            if (part.Length > 0)
+            {
+                fxaaLine += ", " + part;
+            }
         }
 
         Log.Info($"GL renderer: {glRenderer ?? "unknown"}; {fxaaLine}.");

@@ -16,7 +16,7 @@ public sealed class StaticGroupTests : WorldTest
         var renderers = new List<MeshRenderer>();
         for (var i = 0; i < 10; i++)
         {
-            renderers.Add(Static($"shelf {i}", box, pink, new Vector3(i * 2f, 0.5f, 3f)));
+            renderers.Add(Static($"shelf {i}", box, pink, new Vector3(i * 0.9f, 0.5f, 3f)));
         }
 
         var group = Assert.Single(StaticBatcher.Group([.. renderers]));
@@ -26,7 +26,9 @@ public sealed class StaticGroupTests : WorldTest
         var merged = Mesh.Combine(group.Parts);
         Assert.Equal(10 * box.VertexCount, merged.VertexCount);
         Assert.Equal(new Vector3(-0.5f, 0f, 2.5f), merged.Bounds.Min);
-        Assert.Equal(new Vector3(18.5f, 1f, 3.5f), merged.Bounds.Max);
+        Assert.Equal(8.6f, merged.Bounds.Max.X, 4);
+        Assert.Equal(1f, merged.Bounds.Max.Y);
+        Assert.Equal(3.5f, merged.Bounds.Max.Z);
     }
 
     [Fact]

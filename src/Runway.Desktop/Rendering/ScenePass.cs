@@ -19,6 +19,9 @@ internal sealed class ScenePass
     private const int BucketIdleFrames = 600;
     private const int FlushEveryTriangles = 10000;
 
+    // Pixels one world unit spans at unit distance in this pass's view; 0 without perspective.
+    private float pixelsPerUnit;
+
     private readonly RenderResources res;
     private readonly Dictionary<(EngineMesh, EngineMaterial), OpaqueBucket> buckets = new();
     private readonly List<OpaqueBucket> activeBuckets = new(128);
@@ -51,6 +54,12 @@ internal sealed class ScenePass
     /// <summary>With <see cref="TimeGroups"/>, when set: the static scenery's milliseconds summed by material name.</summary>
     public Dictionary<string, double>? MaterialMilliseconds { get; set; }
 
+    /// <summary>Draw far scenery with its coarser versions (benches compare without).</summary>
+    public bool FarVersions { get; set; } = true;
+
+    /// <summary>Scenery materials left out, by name (benches measure what each costs); null for none.</summary>
+    public HashSet<string>? SkippedMaterials { get; set; }
+
     public int DrawCalls { get; private set; }
 
     /// <summary>Triangles submitted by the last pass, instances counted.</summary>
@@ -70,6 +79,8 @@ internal sealed class ScenePass
         }
 
         passNumber++;
+        // Pixels one world unit spans at unit distance, for the far versions of the scenery; none without perspective.
+        pixelsPerUnit = view.Projection.M34 != 0f ? MathF.Abs(view.Projection.M22) * height * 0.5f : 0f;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect(scene, view, frame);
         CollectMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -440,8 +451,13 @@ internal sealed class ScenePass
             }
 
             var batch = item.Batch;
+            if (SkippedMaterials != null && SkippedMaterials.Contains(batch.Material.Name))
+            {
+                continue;
+            }
+
             ApplyMaterial(batch.Material, frame, OpaqueCutoff);
-            DrawChunks(batch.Mesh, 0, 1);
+            DrawChunks(FarVersions ? batch.MeshAt(MathF.Sqrt(item.DistanceSquared), pixelsPerUnit) : batch.Mesh, 0, 1);
             if (MaterialMilliseconds != null)
             {
                 var now = GroupMark(-1, 0);
@@ -474,7 +490,7 @@ internal sealed class ScenePass
         {
             SetCulling(!batch.DoubleSided);
             BindTexture(res.Textures.Get(batch.Texture, frame));
-            shader.SetMaterial(batch.Mode, Vector4.One, 0f, OpaqueCutoff, solid: SolidVariants && batch.Texture == null && batch.Mode != SceneShader.ModeRadial);
+            shader.SetMaterial(batch.Mode, Vector4.One, 0f, OpaqueCutoff, solid: SolidVariants && batch.Texture == null && batch.Mode != SceneShader.ModeRadial, !batch.DoubleSided);
             shader.SetPieces(batch.Matrices);
             if (!DynamicBatchBuffers.Draw(batch))
             {
@@ -564,7 +580,7 @@ internal sealed class ScenePass
         BindTexture(res.Textures.Get(m.MainTexture, frame));
         // Opaque without a picture: nothing to cut out, so the variant that keeps the early depth test.
         var solid = SolidVariants && cutoff == OpaqueCutoff && m.MainTexture == null && mode != SceneShader.ModeRadial && m.Color.A > OpaqueCutoff;
-        res.Shader.SetMaterial(mode, m.Color.ToVector4(), arc, cutoff, solid);
+        res.Shader.SetMaterial(mode, m.Color.ToVector4(), arc, cutoff, solid, !m.DoubleSided);
     }
 
     private void DrawChunks(GpuMesh mesh, int firstInstance, int count)

@@ -8,9 +8,9 @@ internal sealed class SceneProgram : IDisposable
     private readonly Shader shader;
     private bool disposed;
 
-    public SceneProgram(string vertex, int mode, bool solid)
+    public SceneProgram(string vertex, int mode, bool solid, string? fragment = null)
     {
-        shader = Raylib.LoadShaderFromMemory(vertex, ShaderSource.Fragment(mode, solid));
+        shader = Raylib.LoadShaderFromMemory(vertex, fragment ?? ShaderSource.Fragment(mode, solid));
         IsValid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
         {

@@ -37,6 +37,17 @@ internal sealed class SceneRenderer : IFrameRenderer
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Light the opaque untextured 3D per vertex instead of per pixel .</summary>
+    public bool VertexLighting
+    {
+        get => resources.Shader.PerVertex;
+        set
+        {
+            resources.Shader.PerVertex = value;
+            resources.MergedShader.PerVertex = value;
+        }
+    }
+
     /// <summary>Painted over the UI every frame; null for none.</summary>
     public IUiOverlay? UiOverlay
     {
@@ -184,7 +195,11 @@ internal sealed class SceneRenderer : IFrameRenderer
 
         resources.Batcher.Update(scene);
         resources.MergeDynamic(scene);
+        // Item icons are kept on disk and shown on any renderer, so they get the full lighting.
+        var vertexLit = VertexLighting;
+        VertexLighting = false;
         var ok = offscreen.Render(scene, camera, target, frame);
+        VertexLighting = vertexLit;
         offscreenDrawCalls += offscreen.DrawCalls;
         return ok;
     }

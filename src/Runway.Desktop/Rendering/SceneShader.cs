@@ -22,7 +22,8 @@ internal sealed class SceneShader : IDisposable
     public const int ModeUnlit = 1;
     public const int ModeRadial = 2;
 
-    private readonly SceneProgram[] variants = new SceneProgram[6];
+    // The six kinds, then the lit solid kind lit per vertex.
+    private readonly SceneProgram[] variants = new SceneProgram[7];
     private SceneProgram current;
     private int stateVersion = 1;
     private Matrix4x4 viewProjection;
@@ -35,10 +36,17 @@ internal sealed class SceneShader : IDisposable
     {
         var vertex = merged ? ShaderSource.MergedVertex : ShaderSource.Vertex;
         IsValid = true;
-        for (var i = 0; i < variants.Length; i++)
+        for (var i = 0; i < 6; i++)
         {
             variants[i] = new SceneProgram(vertex, i / 2, i % 2 == 1);
             IsValid &= variants[i].IsValid;
+        }
+
+        variants[6] = new SceneProgram(ShaderSource.GouraudVertex(merged), ModeLit, true, ShaderSource.GouraudFragment);
+        if (!variants[6].IsValid)
+        {
+            Log.Warning("The per-vertex lighting shader did not compile; lighting stays per pixel.");
+            variants[6] = variants[Variant(ModeLit, true)];
         }
 
         if (!IsValid)
@@ -59,6 +67,9 @@ internal sealed class SceneShader : IDisposable
     }
 
     public bool IsValid { get; }
+
+    /// <summary>Draw the lit solid kind lit per vertex .</summary>
+    public bool PerVertex { get; set; }
 
     /// <summary>Index of a variant: its mode, and whether it skips the cut-out.</summary>
     public static int Variant(int mode, bool solid) => (Math.Clamp(mode, 0, 2) * 2) + (solid ? 1 : 0);
@@ -104,9 +115,10 @@ internal sealed class SceneShader : IDisposable
     /// Switches to the variant of <paramref name="shaderMode"/> and sets the material's uniforms. <paramref name="solid"/>
     /// promises no pixel is to be cut out (an opaque draw without a picture), which keeps the depth test early.
     /// </summary>
-    public void SetMaterial(int shaderMode, Vector4 color, float arcRadians, float cutoff, bool solid = false)
+    public void SetMaterial(int shaderMode, Vector4 color, float arcRadians, float cutoff, bool solid = false, bool singleSided = true)
     {
-        var program = variants[Variant(shaderMode, solid)];
+        // Lit per vertex, a back face would take its front's light; two-sided surfaces stay per pixel.
+        var program = PerVertex && solid && singleSided && shaderMode == ModeLit ? variants[6] : variants[Variant(shaderMode, solid)];
         if (!ReferenceEquals(program, current))
         {
             current = program;
@@ -132,7 +144,7 @@ internal sealed class SceneShader : IDisposable
 
     public void Dispose()
     {
-        foreach (var v in variants)
+        foreach (var v in variants.Distinct())
         {
             v?.Dispose();
         }

@@ -21,6 +21,24 @@ internal static class ShaderSource
 
     public static readonly string MergedVertex = $"#version 330\n#define MERGED_PIECES {MergedPieces}\n" + VertexBody;
 
+    /// <summary>
+    /// The lit, solid kind lit per vertex: the vertex works out the whole colour (light, rim, fog) and the pixels only
+    /// blend their corners' colours. A software rasterizer pays per pixel for every value handed from vertex to pixel,
+    /// and this hands over one instead of three; the low-poly, flat-shaded shop looks the same either way.
+    /// </summary>
+    public static string GouraudVertex(bool merged) =>
+        "#version 330\n#define GOURAUD\n" + (merged ? $"#define MERGED_PIECES {MergedPieces}\n" : string.Empty) + VertexBody;
+
+    public const string GouraudFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     private const string VertexBody = """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
@@ -37,10 +55,23 @@ internal static class ShaderSource
         uniform mat4 viewProjection;
         uniform vec4 uvTransform;
 
+        #ifdef GOURAUD
+        uniform vec4 colDiffuse;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 rimColor;
+        uniform float rimStrength;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        #else
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec2 fragShapeCoord;
+        #endif
         out vec4 fragColor;
 
         void main()
@@ -54,13 +85,33 @@ internal static class ShaderSource
             vec3 c0 = instanceTransform[0].xyz;
             vec3 c1 = instanceTransform[1].xyz;
             vec3 c2 = instanceTransform[2].xyz;
-            fragNormal = c0 * (vertexNormal.x / max(dot(c0, c0), 1e-12))
-                       + c1 * (vertexNormal.y / max(dot(c1, c1), 1e-12))
-                       + c2 * (vertexNormal.z / max(dot(c2, c2), 1e-12));
+            vec3 normal = c0 * (vertexNormal.x / max(dot(c0, c0), 1e-12))
+                        + c1 * (vertexNormal.y / max(dot(c1, c1), 1e-12))
+                        + c2 * (vertexNormal.z / max(dot(c2, c2), 1e-12));
+        #ifdef GOURAUD
+            // The per-pixel sums of the lit kind, once per vertex, for the side the normal faces.
+            vec3 n = normalize(normal);
+            vec3 toEye = viewPosition - world.xyz;
+            float eyeDistance = length(toEye);
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            float wrapped = clamp((dot(n, -lightDirection) + 0.45) / 1.45, 0.0, 1.0);
+            float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
+            float rim = 1.0 - clamp(dot(n, toEye / max(eyeDistance, 1e-6)), 0.0, 1.0);
+            rim = rim * rim * rim * rimStrength * (1.0 - 0.85 * max(n.y, 0.0));
+            vec3 color = (vertexColor * colDiffuse).rgb * (ambient + lightColor * diffuse) + rimColor * rim;
+            if (fogColor.a > 0.0)
+            {
+                float f = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
+                color = mix(color, fogColor.rgb, f * fogColor.a);
+            }
+            fragColor = vec4(color, 1.0);
+        #else
+            fragNormal = normal;
             fragPosition = world.xyz;
             fragShapeCoord = vertexTexCoord;
             fragTexCoord = uvTransform.xy + vertexTexCoord * uvTransform.zw;
             fragColor = vertexColor;
+        #endif
             gl_Position = viewProjection * world;
         }
         """;

@@ -13,7 +13,8 @@ namespace Runway.Desktop;
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    private const float CellSize = 32f;
+    // Small enough that the camera skips the aisles behind it and far aisles take their coarser versions.
+    private const float CellSize = 10f;
 
     private readonly List<StaticBatch> batches = new();
     private Dictionary<StaticGroupKey, (long Signature, StaticBatch? Batch)> built = new();
@@ -37,6 +38,12 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Brings the batches up to date with the frame's scenery.</summary>
     public void Update(RenderFrame frame)
     {
+        // Far versions are made on a worker and uploaded here as they come.
+        foreach (var batch in batches)
+        {
+            batch.TakeFarVersions(instances);
+        }
+
         if (ReferenceEquals(builtFor, frame) && builtVersion == frame.StaticVersion)
         {
             return;
@@ -53,7 +60,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         foreach (var b in batches)
         {
-            b.Mesh.Dispose();
+            b.Dispose();
         }
 
         batches.Clear();
@@ -141,7 +148,7 @@ internal sealed class StaticBatcher : IDisposable
             }
             else
             {
-                kept.Batch?.Mesh.Dispose();
+                kept.Batch?.Dispose();
                 batch = Merge(group);
                 GroupsRemerged++;
             }
@@ -155,7 +162,7 @@ internal sealed class StaticBatcher : IDisposable
 
         foreach (var gone in spare.Values)
         {
-            gone.Batch?.Mesh.Dispose();
+            gone.Batch?.Dispose();
         }
 
         spare.Clear();
@@ -170,7 +177,7 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         merged.Name = $"static {group.Material.Name} x{group.Parts.Count}";
-        return new StaticBatch(GpuMesh.Upload(merged, instances), group.Material, group.Layer, merged.Bounds);
+        return new StaticBatch(GpuMesh.Upload(merged, instances), group.Material, group.Layer, merged.Bounds, merged);
     }
 }
 
@@ -204,6 +211,3 @@ internal sealed class StaticGroup(Material material, int layer)
         return ((long)hash.ToHashCode() << 32) ^ Parts.Count;
     }
 }
-
-/// <summary>One merged mesh of static scenery, already in world space.</summary>
-internal sealed record StaticBatch(GpuMesh Mesh, Material Material, int Layer, Bounds Bounds);

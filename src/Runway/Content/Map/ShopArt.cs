@@ -20,6 +20,12 @@ internal sealed class ShopArt
     /// <summary>Everything opaque and static: one material, colours in the vertices, so the renderer merges it all.</summary>
     public Material Scenery { get; } = new(MaterialKind.Lit, "shop");
 
+    /// <summary>
+    /// The floors, paving and rugs: lit like the shop, but drawn after everything standing on them, so a software
+    /// rasterizer lights no floor under a shelf, a wall or a shopper only to paint over it.
+    /// </summary>
+    public Material Floors { get; } = new(MaterialKind.Lit, "floors") { RenderQueue = Material.OpaqueQueue + 50 };
+
     /// <summary>Shelf back panels, drawn per object (they hide) but instanced per family.</summary>
     public Material Panels { get; } = new(MaterialKind.Lit, "shelf panels");
 

@@ -68,7 +68,7 @@ internal static class ShopBackdrop
             var d = 95f + ((float)random.NextDouble() * 25f);
             var r = 22f + ((float)random.NextDouble() * 14f);
             var at = Middle + new Vector3(MathF.Cos(a) * d, -2f, MathF.Sin(a) * d);
-            kit.Add(MeshBuilder.Sphere(1f, 12, 6), hills[i % hills.Length], at, null, new Vector3(r, r * (0.32f + ((float)random.NextDouble() * 0.16f)), r));
+            kit.Add(MeshBuilder.Sphere(1f, 10, 5), hills[i % hills.Length], at, null, new Vector3(r, r * (0.32f + ((float)random.NextDouble() * 0.16f)), r));
         }
 
         // Round trees in a loose ring outside the walls and the plaza, never on a walked floor.
@@ -91,9 +91,10 @@ internal static class ShopBackdrop
     public static void Tree(ModelKit kit, Vector3 at, float scale, int seed)
     {
         Color[] crowns = [Color.FromHex("#B2E2B8"), Color.FromHex("#C4E8B4"), Color.FromHex("#F9C6DC"), Color.FromHex("#A6DCB4")];
-        kit.Add(MeshBuilder.Cylinder(0.18f * scale, 1.6f * scale, 6), Color.FromHex("#C9A27E"), at + new Vector3(0f, 0.8f * scale, 0f));
-        kit.Add(MeshBuilder.Sphere(1.2f * scale, 8, 5), crowns[seed % crowns.Length], at + new Vector3(0f, 2.3f * scale, 0f));
-        kit.Add(MeshBuilder.Sphere(0.8f * scale, 8, 4), crowns[(seed + 1) % crowns.Length], at + new Vector3(0.5f * scale, 2.9f * scale, 0.2f * scale));
+        // Seen from thirty metres and more: a few facets are enough for a round crown.
+        kit.Add(MeshBuilder.Cylinder(0.18f * scale, 1.6f * scale, 5), Color.FromHex("#C9A27E"), at + new Vector3(0f, 0.8f * scale, 0f));
+        kit.Add(MeshBuilder.Sphere(1.2f * scale, 7, 4), crowns[seed % crowns.Length], at + new Vector3(0f, 2.3f * scale, 0f));
+        kit.Add(MeshBuilder.Sphere(0.8f * scale, 6, 4), crowns[(seed + 1) % crowns.Length], at + new Vector3(0.5f * scale, 2.9f * scale, 0.2f * scale));
     }
 
     private static bool Inside(ShopLayout layout, Vector3 p, float margin)

@@ -26,7 +26,7 @@ public static class ShopMapBuilder
         shopMap.layout = layout;
         map.shopZone = shop;
 
-        Static(shop.Transform, "Floors", ShopMeshes.Floors(layout), art.Scenery, Vector3.Zero, 0f);
+        Static(shop.Transform, "Floors", ShopMeshes.Floors(layout), art.Floors, Vector3.Zero, 0f);
         Static(shop.Transform, "Backdrop", ShopBackdrop.Land(layout), art.Backdrop, Vector3.Zero, 0f);
         Static(shop.Transform, "Sky", ShopBackdrop.Sky(), art.Sky, Vector3.Zero, 0f);
         foreach (var block in layout.Blocks)

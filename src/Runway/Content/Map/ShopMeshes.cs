@@ -63,7 +63,25 @@ internal static class ShopMeshes
             Rect(kit, Grow(rug.Area, -0.16f), Color.Lerp(info.Rug, info.Accent, 0.32f), 0.014f);
         }
 
-        return kit.Build("shop floors");
+        return TopLayerFirst(kit.Build("shop floors"));
+    }
+
+    /// <summary>
+    /// The floor's layers (grout, tiles, runners, rugs) are added bottom first; drawn top first instead, the ones under
+    /// fail the depth test before they are lit, so each floor pixel is lit once.
+    /// </summary>
+    public static Mesh TopLayerFirst(Mesh mesh)
+    {
+        var indices = mesh.Indices;
+        var reversed = new int[indices.Length];
+        var triangles = indices.Length / 3;
+        for (var t = 0; t < triangles; t++)
+        {
+            Array.Copy(indices, t * 3, reversed, (triangles - 1 - t) * 3, 3);
+        }
+
+        mesh.Indices = reversed;
+        return mesh;
     }
 
     /// <summary>A wall box with a darker skirting and a trim along the top.</summary>
