@@ -347,6 +347,7 @@ public static class LevelBench
         private TimeSpan cpu;
         private readonly List<double> times = new(20000);
         private readonly List<int> frameTriangles = new(20000);
+        private readonly List<long> frameBytes = new(20000);
         private long inWindowBytes;
         private int inWindow;
 
@@ -371,7 +372,9 @@ public static class LevelBench
             times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             frameTriangles.Add(renderer.SceneTriangles);
             cpu += Environment.CpuUsage.TotalTime - cpuBefore;
-            inWindowBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            inWindowBytes += bytes;
+            frameBytes.Add(bytes);
             if (++inWindow == 60)
             {
                 windows.Add(inWindowBytes);
@@ -441,6 +444,11 @@ public static class LevelBench
                 Console.WriteLine(
                     $"  steady allocation: median {windows[windows.Count / 2] / 60.0:F1} bytes per frame over {windows.Count} windows of 60 frames, " +
                     $"{zero} of them with none, worst {windows[^1] / 60.0:F0} bytes per frame (one-off loads)");
+                var none = frameBytes.Count(b => b == 0);
+                var sortedBytes = frameBytes.Order().ToList();
+                Console.WriteLine(
+                    $"  frame by frame: {none} of {frameBytes.Count} frames ({100.0 * none / frameBytes.Count:F1} %) allocate nothing, median {sortedBytes[sortedBytes.Count / 2]} bytes; " +
+                    $"the other {frameBytes.Count - none} allocate {sortedBytes.FirstOrDefault(b => b > 0)} to {sortedBytes[^1]} bytes each");
             }
         }
     }

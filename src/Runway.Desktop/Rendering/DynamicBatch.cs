@@ -40,16 +40,33 @@ internal sealed class DynamicBatch
         Texture = texture;
     }
 
-    public BatchGroup Group { get; }
+    public BatchGroup Group { get; private set; }
 
-    public int Layer { get; }
+    public int Layer { get; private set; }
 
-    public int Mode { get; }
+    public int Mode { get; private set; }
 
-    public bool DoubleSided { get; }
+    public bool DoubleSided { get; private set; }
 
     /// <summary>Null draws white, like a material without one.</summary>
-    public Texture? Texture { get; }
+    public Texture? Texture { get; private set; }
+
+    /// <summary>
+    /// Makes a let-go batch (empty, its GPU copy freed) serve another key, keeping its grown buffers, so a shopper
+    /// who puts on a garment of a new kind costs no new batch.
+    /// </summary>
+    public void Reuse(BatchGroup group, int layer, int mode, bool doubleSided, Texture? texture)
+    {
+        Clear();
+        Group = group;
+        Layer = layer;
+        Mode = mode;
+        DoubleSided = doubleSided;
+        Texture = texture;
+        Next = null;
+        LastFrame = 0;
+        Gpu = null;
+    }
 
     /// <summary>Pieces drawn this frame.</summary>
     public int Pieces => stored;

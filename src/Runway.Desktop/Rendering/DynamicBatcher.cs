@@ -18,6 +18,7 @@ internal sealed class DynamicBatcher
     private readonly HashSet<MeshRenderer> merged = new(ReferenceEqualityComparer.Instance);
     private readonly List<DynamicBatch> active = new(64);
     private readonly List<(BatchGroup, int, int, bool, Texture?)> stale = new();
+    private readonly Stack<DynamicBatch> spare = new();
     private long build;
 
     /// <summary>The batches that have pieces this frame.</summary>
@@ -43,6 +44,13 @@ internal sealed class DynamicBatcher
         build++;
         active.Clear();
         merged.Clear();
+
+        // The last upload has freed their GPU copies; they wait for the next new key.
+        foreach (var b in Retired)
+        {
+            spare.Push(b);
+        }
+
         Retired.Clear();
         for (var i = 0; i < renderers.Length; i++)
         {
@@ -94,7 +102,7 @@ internal sealed class DynamicBatcher
     {
         if (!firstPage.TryGetValue(key, out var batch))
         {
-            batch = new DynamicBatch(key.Group, key.Layer, key.Mode, key.DoubleSided, key.Texture);
+            batch = Make(key);
             firstPage[key] = batch;
         }
 
@@ -106,8 +114,19 @@ internal sealed class DynamicBatcher
                 return batch;
             }
 
-            batch = batch.Next ??= new DynamicBatch(key.Group, key.Layer, key.Mode, key.DoubleSided, key.Texture);
+            batch = batch.Next ??= Make(key);
         }
+    }
+
+    private DynamicBatch Make((BatchGroup Group, int Layer, int Mode, bool DoubleSided, Texture? Texture) key)
+    {
+        if (spare.TryPop(out var batch))
+        {
+            batch.Reuse(key.Group, key.Layer, key.Mode, key.DoubleSided, key.Texture);
+            return batch;
+        }
+
+        return new DynamicBatch(key.Group, key.Layer, key.Mode, key.DoubleSided, key.Texture);
     }
 
     private void Touch(DynamicBatch batch)

@@ -184,6 +184,34 @@ public sealed class DynamicBatcherTests : DressedFigureTest
         Assert.InRange(batcher.Active.Count, 7 * 4, 7 * DrawBudget);
     }
 
+    [Fact]
+    public void A_newcomer_takes_over_the_batches_a_gone_figure_left_instead_of_new_ones()
+    {
+        var gone = Figure("gone", Outfit(0, dress: false));
+        Frame();
+        batcher.Build(Scene.DynamicRenderers);
+        var left = BatchesOf(gone);
+        Assert.NotEmpty(left);
+
+        gone.GameObject.SetActive(false);
+        var retired = new HashSet<DynamicBatch>(ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < 1000; i++)
+        {
+            batcher.Build(Scene.DynamicRenderers);
+            retired.UnionWith(batcher.Retired);
+        }
+
+        Assert.Superset(retired, new HashSet<DynamicBatch>(left, ReferenceEqualityComparer.Instance));
+
+        var newcomer = Figure("newcomer", Outfit(1, dress: false));
+        Frame();
+        batcher.Build(Scene.DynamicRenderers);
+        var taken = BatchesOf(newcomer);
+        Assert.NotEmpty(taken);
+        Assert.All(taken, b => Assert.Contains(b, retired));
+        Assert.All(taken, b => Assert.Same(newcomer.GetComponent<BatchGroup>(), b.Group));
+    }
+
     private static List<MeshRenderer> Drawn(Character figure) =>
         figure.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled && r.Mesh != null && r.Material != null).ToList();
 
