@@ -39,6 +39,43 @@ internal static class ShaderSource
         }
         """;
 
+    /// <summary>The lit kind's light, for the pixel shader and the per-vertex one alike, so both light the same way.</summary>
+    private const string Lighting = """
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 rimColor;
+        uniform float rimStrength;
+
+        // Hemisphere ambient, a wrapped and softened key light (the shadow side never goes flat black) and a rim,
+        // on colour base for normal n seen from direction toEye.
+        vec3 shade(vec3 base, vec3 n, vec3 toEye)
+        {
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            float wrapped = clamp((dot(n, -lightDirection) + 0.45) / 1.45, 0.0, 1.0);
+            float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
+            float rim = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+            // Rims belong to silhouettes, not to floors seen at a grazing angle.
+            rim = rim * rim * rim * rimStrength * (1.0 - 0.85 * max(n.y, 0.0));
+            return base * (ambient + lightColor * diffuse) + rimColor * rim;
+        }
+        """;
+
+    /// <summary>Distance fog, shared the same way.</summary>
+    private const string Fog = """
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+
+        vec3 fogged(vec3 color, float eyeDistance)
+        {
+            if (fogColor.a <= 0.0) return color;
+            float f = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
+            return mix(color, fogColor.rgb, f * fogColor.a);
+        }
+        """;
+
     private const string VertexBody = """
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
@@ -57,15 +94,7 @@ internal static class ShaderSource
 
         #ifdef GOURAUD
         uniform vec4 colDiffuse;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 rimColor;
-        uniform float rimStrength;
-        uniform vec3 viewPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        """ + "\n" + Lighting + "\n" + Fog + "\n" + """
         #else
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -93,18 +122,8 @@ internal static class ShaderSource
             vec3 n = normalize(normal);
             vec3 toEye = viewPosition - world.xyz;
             float eyeDistance = length(toEye);
-            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            float wrapped = clamp((dot(n, -lightDirection) + 0.45) / 1.45, 0.0, 1.0);
-            float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
-            float rim = 1.0 - clamp(dot(n, toEye / max(eyeDistance, 1e-6)), 0.0, 1.0);
-            rim = rim * rim * rim * rimStrength * (1.0 - 0.85 * max(n.y, 0.0));
-            vec3 color = (vertexColor * colDiffuse).rgb * (ambient + lightColor * diffuse) + rimColor * rim;
-            if (fogColor.a > 0.0)
-            {
-                float f = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
-                color = mix(color, fogColor.rgb, f * fogColor.a);
-            }
-            fragColor = vec4(color, 1.0);
+            vec3 color = shade((vertexColor * colDiffuse).rgb, n, toEye / max(eyeDistance, 1e-6));
+            fragColor = vec4(fogged(color, eyeDistance), 1.0);
         #else
             fragNormal = normal;
             fragPosition = world.xyz;
@@ -132,17 +151,9 @@ internal static class ShaderSource
         uniform float alphaCutoff;
         #endif
         #if MODE == 0
-
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 rimColor;
-        uniform float rimStrength;
+        """ + "\n" + Lighting + "\n" + """
         #endif
-        uniform vec3 viewPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
+        """ + "\n" + Fog + "\n" + """
 
         out vec4 finalColor;
 
@@ -184,28 +195,12 @@ internal static class ShaderSource
 
             vec3 color = base.rgb;
         #if MODE == 0
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-                // Wrapped, softened Lambert: the shadow side never goes flat black.
-                float wrapped = clamp((dot(n, -lightDirection) + 0.45) / 1.45, 0.0, 1.0);
-                float diffuse = wrapped * wrapped * (3.0 - 2.0 * wrapped);
-                vec3 toEye = normalize(viewPosition - fragPosition);
-                float rim = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
-                // Rims belong to silhouettes, not to floors seen at a grazing angle.
-                rim = rim * rim * rim * rimStrength * (1.0 - 0.85 * max(n.y, 0.0));
-                color = base.rgb * (ambient + lightColor * diffuse) + rimColor * rim;
-            }
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            color = shade(base.rgb, n, normalize(viewPosition - fragPosition));
         #endif
 
-            if (fogColor.a > 0.0)
-            {
-                float f = clamp((length(viewPosition - fragPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
-                color = mix(color, fogColor.rgb, f * fogColor.a);
-            }
-
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(fogged(color, length(viewPosition - fragPosition)), base.a);
         }
         """;
 }
