@@ -348,6 +348,7 @@ public static class LevelBench
         private readonly List<double> times = new(20000);
         private readonly List<int> frameTriangles = new(20000);
         private readonly List<long> frameBytes = new(20000);
+        private readonly List<int>[] callsByGroup = Enumerable.Range(0, PassGroups.Count).Select(_ => new List<int>(20000)).ToArray();
         private long inWindowBytes;
         private int inWindow;
 
@@ -394,6 +395,12 @@ public static class LevelBench
                 }
             }
             calls.Add(renderer.DrawCalls);
+            var groupCalls = renderer.Pass.GroupDrawCalls;
+            for (var i = 0; i < groupCalls.Length; i++)
+            {
+                callsByGroup[i].Add(groupCalls[i]);
+            }
+
             sceneCalls.Add(renderer.SceneDrawCalls);
             triangles += renderer.SceneTriangles;
         }
@@ -429,6 +436,11 @@ public static class LevelBench
             Console.WriteLine(
                 $"  drawing: 3D median {scene[mid]:F2} ms (p99 {scene[p99]:F2}), UI median {ui[mid]:F2} ms (p99 {ui[p99]:F2}); " +
                 $"of the 3D, gathering and merging on the CPU median {collect[mid]:F2} ms");
+            Console.WriteLine("  3D draw calls by group, median: " + string.Join(", ", callsByGroup.Select((g, i) =>
+            {
+                g.Sort();
+                return $"{(PassGroup)i} {g[g.Count / 2]}";
+            })));
             if (groups[0].Count > 0)
             {
                 Console.WriteLine("  3D groups, median ms: " + string.Join(", ", groups.Select((g, i) =>

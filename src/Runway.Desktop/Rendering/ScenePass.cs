@@ -19,6 +19,8 @@ internal sealed class ScenePass
     private const int BucketIdleFrames = 600;
     private const int FlushEveryTriangles = 10000;
 
+    private int callsAtMark;
+
     // Pixels one world unit spans at unit distance in this pass's view; 0 without perspective.
     private float pixelsPerUnit;
 
@@ -50,6 +52,9 @@ internal sealed class ScenePass
 
     /// <summary>Milliseconds of each <see cref="PassGroup"/> in the last pass, the rasterizing included; with <see cref="TimeGroups"/> only.</summary>
     public double[] GroupMilliseconds { get; } = new double[PassGroups.Count];
+
+    /// <summary>Draw calls of each group in the last pass.</summary>
+    public int[] GroupDrawCalls { get; } = new int[PassGroups.Count];
 
     /// <summary>With <see cref="TimeGroups"/>, when set: the static scenery's milliseconds summed by material name.</summary>
     public Dictionary<string, double>? MaterialMilliseconds { get; set; }
@@ -404,6 +409,13 @@ internal sealed class ScenePass
 
     private long GroupMark(int group, long since)
     {
+        // Draw calls by group cost nothing to count, so they are always kept.
+        if (group >= 0)
+        {
+            GroupDrawCalls[group] = DrawCalls - callsAtMark;
+        }
+
+        callsAtMark = DrawCalls;
         if (!TimeGroups)
         {
             return 0;

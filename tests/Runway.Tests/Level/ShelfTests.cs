@@ -56,6 +56,9 @@ public class ShelfTests : ShopTest
         Assert.Equal(type == ItemType.FullDress ? point - 5 : point, Shelf.GetItemPoint(record.GetItem()!));
         Assert.Same(pink ? Shelf.pinkCircle : Shelf.whiteCircle, Shelf.backupCircle!.Sprite);
         Assert.NotSame(Shelf.pinkCircle, Shelf.whiteCircle);
+
+        // Whatever step each colour's circles are drawn in, the take's fill is drawn over them.
+        Assert.True(Shelf.backupCircle.SortingOrder < Shelf.activeCircle!.SortingOrder);
         var colour = Color.FromHex(pink ? "#FA38D1" : "#4FFF00");
         Assert.Equal(colour, Shelf.activeCircle!.Color);
 
