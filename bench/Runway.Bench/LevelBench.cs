@@ -267,6 +267,16 @@ public static class LevelBench
             renderer.VertexLighting = on && ShadingPolicy.PerVertex(GlInfo.Renderer(), renderer.Antialiasing);
         }
 
+        // flush:N tries flushing every N triangles against the default; flush:N:M against every M.
+        if (choice.StartsWith("flush:"))
+        {
+            var sizes = choice[6..].Split(':');
+            if (int.TryParse(sizes[0], out var flush))
+            {
+                pass.FlushEveryTriangles = on ? flush : sizes.Length > 1 && int.TryParse(sizes[1], out var other) ? other : ScenePass.DefaultFlushEveryTriangles;
+            }
+        }
+
         if (choice.StartsWith("skip:"))
         {
             pass.SkippedMaterials = on ? [.. choice[5..].Split('|')] : null;
