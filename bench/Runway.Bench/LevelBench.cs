@@ -257,6 +257,11 @@ public static class LevelBench
             pass.SolidVariants = on;
         }
 
+        if (all || choice == "occlusion")
+        {
+            pass.OcclusionCulling = on;
+        }
+
         if (all || choice == "far")
         {
             pass.FarVersions = on;
@@ -358,6 +363,7 @@ public static class LevelBench
         private readonly List<double> times = new(20000);
         private readonly List<int> frameTriangles = new(20000);
         private readonly List<long> frameBytes = new(20000);
+        private readonly List<int> hiddenBatches = new(20000);
         private readonly List<int>[] callsByGroup = Enumerable.Range(0, PassGroups.Count).Select(_ => new List<int>(20000)).ToArray();
         private long inWindowBytes;
         private int inWindow;
@@ -405,6 +411,7 @@ public static class LevelBench
                 }
             }
             calls.Add(renderer.DrawCalls);
+            hiddenBatches.Add(renderer.Pass.HiddenBatches);
             var groupCalls = renderer.Pass.GroupDrawCalls;
             for (var i = 0; i < groupCalls.Length; i++)
             {
@@ -446,6 +453,7 @@ public static class LevelBench
             Console.WriteLine(
                 $"  drawing: 3D median {scene[mid]:F2} ms (p99 {scene[p99]:F2}), UI median {ui[mid]:F2} ms (p99 {ui[p99]:F2}); " +
                 $"of the 3D, gathering and merging on the CPU median {collect[mid]:F2} ms");
+            Console.WriteLine($"  scenery batches hidden behind walls: on average {hiddenBatches.Average():F1} a frame, at most {hiddenBatches.Max()}");
             Console.WriteLine("  3D draw calls by group, median: " + string.Join(", ", callsByGroup.Select((g, i) =>
             {
                 g.Sort();

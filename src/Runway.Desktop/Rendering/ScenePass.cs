@@ -25,6 +25,7 @@ internal sealed class ScenePass
     public int FlushEveryTriangles { get; set; } = DefaultFlushEveryTriangles;
 
     private int callsAtMark;
+    private readonly List<Bounds> occluders = new(32);
 
     // Pixels one world unit spans at unit distance in this pass's view; 0 without perspective.
     private float pixelsPerUnit;
@@ -63,6 +64,12 @@ internal sealed class ScenePass
 
     /// <summary>With <see cref="TimeGroups"/>, when set: the static scenery's milliseconds summed by material name.</summary>
     public Dictionary<string, double>? MaterialMilliseconds { get; set; }
+
+    /// <summary>Leave out scenery wholly behind a wall (benches compare without).</summary>
+    public bool OcclusionCulling { get; set; } = true;
+
+    /// <summary>Scenery batches the last pass left out as hidden behind a wall.</summary>
+    public int HiddenBatches { get; private set; }
 
     /// <summary>Draw far scenery with its coarser versions (benches compare without).</summary>
     public bool FarVersions { get; set; } = true;
@@ -160,11 +167,19 @@ internal sealed class ScenePass
         visibleMerged.Clear();
         transparent.Clear();
         res.Shadows.Clear();
+        CollectOccluders(scene, view);
+        HiddenBatches = 0;
 
         foreach (var batch in res.Batcher.Batches)
         {
             if (view.Sees(batch.Layer) && !batch.Material.Transparent && view.Frustum.Intersects(batch.Bounds))
             {
+                if (Occluded(batch.Bounds, view.Position))
+                {
+                    HiddenBatches++;
+                    continue;
+                }
+
                 visibleBatches.Add(new SceneryItem
                 {
                     Batch = batch,
@@ -291,6 +306,39 @@ internal sealed class ScenePass
         var pa = sa.Sprite!;
         var pb = sb.Sprite!;
         return ReferenceEquals(pa.Texture, pb.Texture) && pa.UvMin == pb.UvMin && pa.UvMax == pb.UvMax && sa.Color == sb.Color;
+    }
+
+    /// <summary>The walls shown this frame, whose bounds may hide scenery wholly behind them.</summary>
+    private void CollectOccluders(RenderFrame scene, in CameraView view)
+    {
+        occluders.Clear();
+        if (!OcclusionCulling)
+        {
+            return;
+        }
+
+        var dynamic = scene.DynamicRenderers;
+        for (var i = 0; i < dynamic.Length; i++)
+        {
+            var r = dynamic[i];
+            if (r.Occludes && r.Mesh != null && view.Sees(r.GameObject.Layer) && view.Frustum.Intersects(r.Bounds))
+            {
+                occluders.Add(r.Bounds);
+            }
+        }
+    }
+
+    private bool Occluded(in Bounds bounds, Vector3 camera)
+    {
+        foreach (ref readonly var o in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(occluders))
+        {
+            if (Occlusion.Hides(o, bounds, camera))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void CollectRenderer(MeshRenderer r, in CameraView view, long frame, RenderFrame scene)

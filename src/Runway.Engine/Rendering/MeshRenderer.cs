@@ -79,6 +79,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Draw a soft round shadow on the ground below this object.</summary>
     public bool CastsBlobShadow { get; set; }
 
+    /// <summary>
+    /// A solid box-shaped object (a wall) that fills its bounds: scenery it wholly hides from the camera may be left
+    /// undrawn while it is shown.
+    /// </summary>
+    public bool Occludes { get; set; }
+
     /// <summary>Radius of the blob shadow in world units; 0 takes it from the bounds.</summary>
     public float ShadowRadius
     {

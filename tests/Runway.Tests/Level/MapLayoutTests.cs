@@ -161,6 +161,10 @@ public class MapLayoutTests : ShopTest
         var walls = EngineObject.FindObjectsOfType<Wall>(includeInactive: true);
         Assert.Equal(Layout.Blocks.Count(b => b.Kind is BlockKind.Wall or BlockKind.Facade), walls.Count);
         Assert.All(walls, w => Assert.NotNull(w.render));
+
+        // Only the plain wall boxes hide what is behind them; the shop front's board, marquee and posts do not fill theirs.
+        var occluders = walls.Where(w => w.render!.Occludes).Select(w => w.GameObject.Name).Order().ToList();
+        Assert.Equal(Layout.Blocks.Where(b => b.Kind == BlockKind.Wall).Select(b => b.Name).Order().ToList(), occluders);
     }
 
     [Fact]

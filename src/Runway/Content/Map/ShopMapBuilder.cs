@@ -139,6 +139,10 @@ public static class ShopMapBuilder
                     : block.Name == "Shop Marquee" ? ShopMeshes.Marquee(block.Size) : ShopMeshes.Post(block.Size);
                 var wall = go.AddComponent<Wall>();
                 wall.render = Renderer(go, mesh, art.Scenery, isStatic: false);
+
+                // A wall box square to the map is solid to the edges of its bounds, so what stands wholly behind it
+                // need not be drawn.
+                wall.render.Occludes = block.Kind == BlockKind.Wall && MathF.Abs(MathF.IEEERemainder(block.Yaw, 90f)) < 0.01f;
                 var sign = block.Name == "Shop Front" ? art.NameSign(go.Transform, block.Size, -block.Center.Z)
                     : block.Name == "Shop Marquee" ? art.FrontSign(go.Transform, block.Size) : null;
                 if (sign != null)
