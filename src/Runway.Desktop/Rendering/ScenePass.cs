@@ -321,9 +321,15 @@ internal sealed class ScenePass
         for (var i = 0; i < dynamic.Length; i++)
         {
             var r = dynamic[i];
-            if (r.Occludes && r.Mesh != null && view.Sees(r.GameObject.Layer) && view.Frustum.Intersects(r.Bounds))
+            if (!r.Occludes || r.Mesh == null || !view.Sees(r.GameObject.Layer))
             {
-                occluders.Add(r.Bounds);
+                continue;
+            }
+
+            var bounds = r.Bounds;
+            if (view.Frustum.Intersects(bounds))
+            {
+                occluders.Add(bounds);
             }
         }
     }

@@ -37,7 +37,7 @@ internal sealed class SceneRenderer : IFrameRenderer
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Light the opaque untextured 3D per vertex instead of per pixel .</summary>
+    /// <summary>Light the opaque untextured 3D per vertex instead of per pixel, as a software renderer is set to.</summary>
     public bool VertexLighting
     {
         get => resources.Shader.PerVertex;

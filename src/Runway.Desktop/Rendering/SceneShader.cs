@@ -68,7 +68,7 @@ internal sealed class SceneShader : IDisposable
 
     public bool IsValid { get; }
 
-    /// <summary>Draw the lit solid kind lit per vertex .</summary>
+    /// <summary>Draw the lit solid kind lit per vertex (the software renderers' choice).</summary>
     public bool PerVertex { get; set; }
 
     /// <summary>Index of a variant: its mode, and whether it skips the cut-out.</summary>

@@ -23,7 +23,6 @@ internal sealed class StaticBatch : IDisposable
     private const float MinimumSaving = 0.2f;
 
     private readonly GpuMesh?[] far = new GpuMesh?[FarCells.Length];
-    private readonly int[] farTriangles = new int[FarCells.Length];
     private Task<Mesh?[]>? making;
     private bool disposed;
 
@@ -33,7 +32,6 @@ internal sealed class StaticBatch : IDisposable
         Material = material;
         Layer = layer;
         Bounds = bounds;
-        TriangleCount = source?.TriangleCount ?? 0;
         if (source != null && source.TriangleCount >= MinimumTriangles)
         {
             making = Task.Run(() => MakeFarVersions(source));
@@ -47,11 +45,6 @@ internal sealed class StaticBatch : IDisposable
     public int Layer { get; }
 
     public Bounds Bounds { get; }
-
-    public int TriangleCount { get; }
-
-    /// <summary>Whether the far versions are made and uploaded (or there are none to make).</summary>
-    public bool FarVersionsReady => making == null;
 
     /// <summary>
     /// The mesh to draw at <paramref name="distance"/> from the camera, where one world unit at unit distance spans
@@ -98,13 +91,9 @@ internal sealed class StaticBatch : IDisposable
             if (meshes[i] is { } m)
             {
                 far[i] = GpuMesh.Upload(m, instances);
-                farTriangles[i] = m.TriangleCount;
             }
         }
     }
-
-    /// <summary>Triangles of the far version <paramref name="level"/>, 0 where there is none.</summary>
-    public int FarTriangles(int level) => farTriangles[level];
 
     public void Dispose()
     {

@@ -70,7 +70,7 @@ internal static class ShopMeshes
     /// The floor's layers (grout, tiles, runners, rugs) are added bottom first; drawn top first instead, the ones under
     /// fail the depth test before they are lit, so each floor pixel is lit once.
     /// </summary>
-    public static Mesh TopLayerFirst(Mesh mesh)
+    private static Mesh TopLayerFirst(Mesh mesh)
     {
         var indices = mesh.Indices;
         var reversed = new int[indices.Length];
