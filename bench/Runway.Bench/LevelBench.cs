@@ -365,6 +365,7 @@ public static class LevelBench
         private readonly List<long> frameBytes = new(20000);
         private readonly List<int> hiddenBatches = new(20000);
         private readonly List<int>[] callsByGroup = Enumerable.Range(0, PassGroups.Count).Select(_ => new List<int>(20000)).ToArray();
+        private readonly List<int>[] trianglesByGroup = Enumerable.Range(0, PassGroups.Count).Select(_ => new List<int>(20000)).ToArray();
         private long inWindowBytes;
         private int inWindow;
 
@@ -416,6 +417,7 @@ public static class LevelBench
             for (var i = 0; i < groupCalls.Length; i++)
             {
                 callsByGroup[i].Add(groupCalls[i]);
+                trianglesByGroup[i].Add(renderer.Pass.GroupTriangles[i]);
             }
 
             sceneCalls.Add(renderer.SceneDrawCalls);
@@ -438,6 +440,8 @@ public static class LevelBench
             Console.WriteLine(
                 $"  slowest 1 %: {slow.Average(i => frameTriangles[i]):F0} triangles on average against {frameTriangles.Average():F0} for all frames; " +
                 $"frames {string.Join(", ", slow.Take(6).Select(i => $"{times[i]:F1} ms/{frameTriangles[i] / 1000}k"))}");
+            Console.WriteLine("  3D triangles by group, mean (slowest 1 %): " + string.Join(", ", trianglesByGroup.Select((g, i) =>
+                $"{(PassGroup)i} {g.Average():F0} ({slow.Average(f => g[f]):F0})")));
             calls.Sort();
             sceneCalls.Sort();
             scene.Sort();

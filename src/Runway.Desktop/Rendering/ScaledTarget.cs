@@ -39,6 +39,9 @@ internal sealed class ScaledTarget : IDisposable
         var h = target.Texture.Height;
         // Render textures are stored bottom row first; a negative height flips them upright.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+
+        // Drawn now, so its cost is the 3D part's and not the first UI draw's.
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()

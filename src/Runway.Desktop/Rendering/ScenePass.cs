@@ -25,6 +25,7 @@ internal sealed class ScenePass
     public int FlushEveryTriangles { get; set; } = DefaultFlushEveryTriangles;
 
     private int callsAtMark;
+    private int trianglesAtMark;
     private readonly List<Bounds> occluders = new(32);
 
     // Pixels one world unit spans at unit distance in this pass's view; 0 without perspective.
@@ -61,6 +62,9 @@ internal sealed class ScenePass
 
     /// <summary>Draw calls of each group in the last pass.</summary>
     public int[] GroupDrawCalls { get; } = new int[PassGroups.Count];
+
+    /// <summary>Triangles of each group in the last pass, instances counted.</summary>
+    public int[] GroupTriangles { get; } = new int[PassGroups.Count];
 
     /// <summary>With <see cref="TimeGroups"/>, when set: the static scenery's milliseconds summed by material name.</summary>
     public Dictionary<string, double>? MaterialMilliseconds { get; set; }
@@ -472,9 +476,11 @@ internal sealed class ScenePass
         if (group >= 0)
         {
             GroupDrawCalls[group] = DrawCalls - callsAtMark;
+            GroupTriangles[group] = Triangles - trianglesAtMark;
         }
 
         callsAtMark = DrawCalls;
+        trianglesAtMark = Triangles;
         if (!TimeGroups)
         {
             return 0;

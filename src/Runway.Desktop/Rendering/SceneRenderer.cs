@@ -85,6 +85,8 @@ internal sealed class SceneRenderer : IFrameRenderer
     /// <summary>The pass itself, for benches that switch its choices to measure them.</summary>
     internal ScenePass Pass => pass;
 
+    internal RenderResources Resources => resources;
+
     public ReadOnlySpan<double> GroupMilliseconds => pass.GroupMilliseconds;
 
     public Dictionary<string, double>? MaterialMilliseconds
