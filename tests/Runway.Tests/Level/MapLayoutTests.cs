@@ -168,6 +168,26 @@ public class MapLayoutTests : ShopTest
     }
 
     [Fact]
+    public void FloorsAndLandComeInPiecesTheCameraCanLeaveOut()
+    {
+        // Whole, they would be drawn from anywhere; in pieces the renderer can skip what is behind the camera or a wall.
+        var floors = Pieces("Floors");
+        Assert.True(floors.Count > 4, $"{floors.Count} floor pieces");
+        // A tile, the door's mat or the start's paved ring across an area's edge makes its piece a little larger.
+        const float reach = ShopMapBuilder.PieceSize + 2.5f;
+        Assert.All(floors, p => Assert.True(p.Bounds.Size.X <= reach && p.Bounds.Size.Z <= reach, $"{p.Bounds.Size}"));
+
+        // Only the meadow lies all round; every hill and tree piece stays to one side of the map.
+        var land = Pieces("Backdrop");
+        var (x, z) = ((Layout.ShopFloor.MinX + Layout.ShopFloor.MaxX) * 0.5f, (Layout.ShopFloor.MinZ + Layout.ShopFloor.MaxZ) * 0.5f);
+        Assert.Single(land, p => p.Bounds.Min.X <= x && x <= p.Bounds.Max.X && p.Bounds.Min.Z <= z && z <= p.Bounds.Max.Z);
+        Assert.True(land.Count > 8, $"{land.Count} land pieces");
+    }
+
+    private static List<Mesh> Pieces(string name) =>
+        EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name == name).Select(r => r.Mesh!).ToList();
+
+    [Fact]
     public void WalkingInTheShopCameraPassesOverTheShopFrontWhichHidesBeforeItFillsTheView()
     {
         var rig = new GameObject("rig").AddComponent<CameraController>();

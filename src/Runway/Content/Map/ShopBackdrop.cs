@@ -52,26 +52,34 @@ internal static class ShopBackdrop
         return mesh;
     }
 
-    /// <summary>The meadow under everything, the hills on the horizon and trees round the plaza.</summary>
-    public static Mesh Land(ShopLayout layout)
+    /// <summary>
+    /// The meadow under everything, the hills on the horizon and trees round the plaza, in pieces the renderer can
+    /// leave out when they are off screen: the meadow whole, the hills and the trees each by sectors round the map.
+    /// </summary>
+    public static IReadOnlyList<Mesh> Land(ShopLayout layout)
     {
-        var kit = new ModelKit(10);
-        kit.Add(MeshBuilder.Disc(SkyRadius, 40), Color.FromHex("#CBE6BE"), Middle + new Vector3(0f, -0.03f, 0f));
-        kit.Add(MeshBuilder.Disc(48f, 32), Color.FromHex("#D8EDC9"), Middle + new Vector3(0f, -0.02f, 0f));
+        const int hillSectors = 6;
+        const int treeSectors = 8;
+        var meadow = new ModelKit(10);
+        meadow.Add(MeshBuilder.Disc(SkyRadius, 40), Color.FromHex("#CBE6BE"), Middle + new Vector3(0f, -0.03f, 0f));
+        meadow.Add(MeshBuilder.Disc(48f, 32), Color.FromHex("#D8EDC9"), Middle + new Vector3(0f, -0.02f, 0f));
 
-        // Hills: squashed domes in hazy greens and lilacs, far enough to read as a horizon.
+        // Hills: squashed domes in hazy greens and lilacs, far enough to read as a horizon; their lower halves lie
+        // under the meadow.
+        var hills = Enumerable.Range(0, hillSectors).Select(_ => new ModelKit(10) { Hidden = p => p.Y < -0.1f }).ToArray();
         var random = new Random(7);
-        Color[] hills = [Color.FromHex("#D2EBCD"), Color.FromHex("#DCE9D8"), Color.FromHex("#E0DAF2"), Color.FromHex("#CFEBD6")];
+        Color[] tints = [Color.FromHex("#D2EBCD"), Color.FromHex("#DCE9D8"), Color.FromHex("#E0DAF2"), Color.FromHex("#CFEBD6")];
         for (var i = 0; i < 18; i++)
         {
             var a = (MathF.PI * 2f * i / 18) + ((float)random.NextDouble() * 0.2f);
             var d = 95f + ((float)random.NextDouble() * 25f);
             var r = 22f + ((float)random.NextDouble() * 14f);
             var at = Middle + new Vector3(MathF.Cos(a) * d, -2f, MathF.Sin(a) * d);
-            kit.Add(MeshBuilder.Sphere(1f, 10, 5), hills[i % hills.Length], at, null, new Vector3(r, r * (0.32f + ((float)random.NextDouble() * 0.16f)), r));
+            hills[Sector(a, hillSectors)].Add(MeshBuilder.Sphere(1f, 10, 5), tints[i % tints.Length], at, null, new Vector3(r, r * (0.32f + ((float)random.NextDouble() * 0.16f)), r));
         }
 
         // Round trees in a loose ring outside the walls and the plaza, never on a walked floor.
+        var trees = Enumerable.Range(0, treeSectors).Select(_ => new ModelKit(10)).ToArray();
         for (var i = 0; i < 34; i++)
         {
             var a = MathF.PI * 2f * i / 34;
@@ -82,10 +90,19 @@ internal static class ShopBackdrop
                 continue;
             }
 
-            Tree(kit, at, 0.8f + ((float)random.NextDouble() * 0.7f), i);
+            Tree(trees[Sector(a, treeSectors)], at, 0.8f + ((float)random.NextDouble() * 0.7f), i);
         }
 
-        return kit.Build("backdrop");
+        var pieces = new List<Mesh> { meadow.Build("meadow") };
+        pieces.AddRange(hills.Where(k => k.Count > 0).Select((k, i) => k.Build($"hills {i}")));
+        pieces.AddRange(trees.Where(k => k.Count > 0).Select((k, i) => k.Build($"trees {i}")));
+        return pieces;
+    }
+
+    private static int Sector(float angle, int sectors)
+    {
+        var turn = angle / (MathF.PI * 2f);
+        return Math.Clamp((int)((turn - MathF.Floor(turn)) * sectors), 0, sectors - 1);
     }
 
     public static void Tree(ModelKit kit, Vector3 at, float scale, int seed)

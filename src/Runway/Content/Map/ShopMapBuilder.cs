@@ -15,6 +15,12 @@ namespace Runway.Content.Map;
 /// </summary>
 public static class ShopMapBuilder
 {
+    /// <summary>
+    /// The side of the square areas the floors are cut into (the renderer's static areas are as big): whole, they
+    /// would be drawn from anywhere; in pieces, what is behind the camera or a wall is left out.
+    /// </summary>
+    public const float PieceSize = 10f;
+
     public static ShopMap Build(MapManager map) => Build(map, ShopLayout.Default);
 
     public static ShopMap Build(MapManager map, ShopLayout layout)
@@ -26,8 +32,15 @@ public static class ShopMapBuilder
         shopMap.layout = layout;
         map.shopZone = shop;
 
-        Static(shop.Transform, "Floors", ShopMeshes.Floors(layout), art.Floors, Vector3.Zero, 0f);
-        Static(shop.Transform, "Backdrop", ShopBackdrop.Land(layout), art.Backdrop, Vector3.Zero, 0f);
+        foreach (var piece in MeshSplitter.ByArea(ShopMeshes.Floors(layout), PieceSize))
+        {
+            Static(shop.Transform, "Floors", piece, art.Floors, Vector3.Zero, 0f);
+        }
+
+        foreach (var piece in ShopBackdrop.Land(layout))
+        {
+            Static(shop.Transform, "Backdrop", piece, art.Backdrop, Vector3.Zero, 0f);
+        }
         Static(shop.Transform, "Sky", ShopBackdrop.Sky(), art.Sky, Vector3.Zero, 0f);
         foreach (var block in layout.Blocks)
         {

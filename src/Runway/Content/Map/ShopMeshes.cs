@@ -344,8 +344,36 @@ internal static class ShopMeshes
         }
     }
 
-    private static void Rect(ModelKit kit, NavFloorRect area, Color c, float y) =>
-        kit.Add(MeshBuilder.Plane(area.Width, area.Depth), c, new Vector3((area.MinX + area.MaxX) * 0.5f, y, (area.MinZ + area.MaxZ) * 0.5f));
+    // Long strips are cut on the map's piece grid, so each area's floor piece holds only its own part of them.
+    private static void Rect(ModelKit kit, NavFloorRect area, Color c, float y)
+    {
+        var xs = Cuts(area.MinX, area.MaxX);
+        var zs = Cuts(area.MinZ, area.MaxZ);
+        for (var i = 0; i + 1 < xs.Count; i++)
+        {
+            for (var j = 0; j + 1 < zs.Count; j++)
+            {
+                kit.Add(MeshBuilder.Plane(xs[i + 1] - xs[i], zs[j + 1] - zs[j]), c, new Vector3((xs[i] + xs[i + 1]) * 0.5f, y, (zs[j] + zs[j + 1]) * 0.5f));
+            }
+        }
+    }
+
+    private static List<float> Cuts(float min, float max)
+    {
+        const float step = ShopMapBuilder.PieceSize;
+        const float sliver = 0.01f;
+        var cuts = new List<float> { min };
+        for (var at = (MathF.Floor(min / step) + 1f) * step; at < max - sliver; at += step)
+        {
+            if (at > min + sliver)
+            {
+                cuts.Add(at);
+            }
+        }
+
+        cuts.Add(max);
+        return cuts;
+    }
 
     private static NavFloorRect Grow(NavFloorRect r, float by) => new(r.MinX - by, r.MinZ - by, r.MaxX + by, r.MaxZ + by);
 }
