@@ -259,7 +259,7 @@ internal sealed class ScenePass
     }
 
     /// <summary>
-    /// Sprites next to each other in the back-to-front order that draw alike (one picture, one colour, no radial
+    /// Sprites next to each other in the back-to-front order that draw alike (one texture, one colour, no radial
     /// fill) become one instanced draw: the shop's stepping stones and badges would be a draw call each. Their
     /// matrices are copied together at the end of the list; instances blend in order, so the picture is the same.
     /// </summary>
@@ -309,7 +309,8 @@ internal sealed class ScenePass
         var sb = b.Sprite!;
         var pa = sa.Sprite!;
         var pb = sb.Sprite!;
-        return ReferenceEquals(pa.Texture, pb.Texture) && pa.UvMin == pb.UvMin && pa.UvMax == pb.UvMax && sa.Color == sb.Color;
+        // Each instance carries its own picture rect, so the sprites of one atlas join whatever part they show.
+        return ReferenceEquals(pa.Texture, pb.Texture) && sa.Color == sb.Color;
     }
 
     /// <summary>The walls shown this frame, whose bounds may hide scenery wholly behind them.</summary>
@@ -458,7 +459,7 @@ internal sealed class ScenePass
         {
             Queue = EngineMaterial.TransparentQueue + s.SortingOrder,
             DistanceSquared = Vector3.DistanceSquared(centre, view.Position),
-            Instance = res.Instances.Add(SpaceConvert.Matrix(world)),
+            Instance = res.Instances.Add(SceneShader.WithPictureRect(SpaceConvert.Matrix(world), sprite)),
             Count = 1,
             Mesh = quad,
             Sprite = s,
@@ -628,9 +629,7 @@ internal sealed class ScenePass
                 var radial = shading is { Kind: MaterialKind.RadialFill };
                 var arc = radial ? shading!.GetFloat(EngineMaterial.ArcProperty, 360f) * Runway.Engine.Core.Rotation.Deg2Rad : 0f;
                 res.Shader.SetMaterial(radial ? SceneShader.ModeRadial : SceneShader.ModeUnlit, s.Color.ToVector4(), arc, TransparentCutoff);
-                var min = sprite.UvMin;
-                var max = sprite.UvMax;
-                res.Shader.SetUvTransform(new Vector4(min.X, 1f - max.Y, max.X - min.X, max.Y - min.Y));
+                res.Shader.SetUvTransform(SceneShader.PictureRectPerInstance);
                 DrawChunks(item.Mesh, item.Instance, item.Count);
                 res.Shader.SetUvTransform(new Vector4(0, 0, 1, 1));
             }

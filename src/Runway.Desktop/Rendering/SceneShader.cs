@@ -133,6 +133,27 @@ internal sealed class SceneShader : IDisposable
         SetFloat(program.AlphaCutoff, cutoff);
     }
 
+    /// <summary>
+    /// The UV transform that has the vertex shader take each instance's picture rect from its matrix (see
+    /// <see cref="WithPictureRect"/>), so sprites showing different parts of one texture draw together.
+    /// </summary>
+    public static readonly Vector4 PictureRectPerInstance = new(0f, 0f, -1f, -1f);
+
+    /// <summary>
+    /// An affine instance matrix (row-vector form) with the sprite's picture rect (u, v, width, height) in its last
+    /// column, which is (0, 0, 0, 1) for every affine matrix; the shader reads it out and puts that column back.
+    /// </summary>
+    public static Matrix4x4 WithPictureRect(Matrix4x4 affine, Runway.Engine.Rendering.Sprite sprite)
+    {
+        var min = sprite.UvMin;
+        var max = sprite.UvMax;
+        affine.M14 = min.X;
+        affine.M24 = 1f - max.Y;
+        affine.M34 = max.X - min.X;
+        affine.M44 = max.Y - min.Y;
+        return affine;
+    }
+
     public void SetUvTransform(Vector4 offsetAndScale)
     {
         uvTransform = offsetAndScale;

@@ -107,13 +107,26 @@ internal static class ShaderSource
         {
         #ifdef MERGED_PIECES
             int piece = int(vertexPiece + 0.5) * 4;
-            mat4 instanceTransform = mat4(pieceColumns[piece], pieceColumns[piece + 1], pieceColumns[piece + 2], pieceColumns[piece + 3]);
+            mat4 model = mat4(pieceColumns[piece], pieceColumns[piece + 1], pieceColumns[piece + 2], pieceColumns[piece + 3]);
+            vec4 uvRect = uvTransform;
+        #else
+            mat4 model = instanceTransform;
+            vec4 uvRect = uvTransform;
+            if (uvTransform.z < 0.0)
+            {
+                // Sprites of one atlas drawn together: each instance's picture rect rides in its matrix's spare row.
+                uvRect = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+                model[0][3] = 0.0;
+                model[1][3] = 0.0;
+                model[2][3] = 0.0;
+                model[3][3] = 1.0;
+            }
         #endif
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 world = model * vec4(vertexPosition, 1.0);
             // Inverse transpose of rotation times scale, without an inverse: each axis over its squared length.
-            vec3 c0 = instanceTransform[0].xyz;
-            vec3 c1 = instanceTransform[1].xyz;
-            vec3 c2 = instanceTransform[2].xyz;
+            vec3 c0 = model[0].xyz;
+            vec3 c1 = model[1].xyz;
+            vec3 c2 = model[2].xyz;
             vec3 normal = c0 * (vertexNormal.x / max(dot(c0, c0), 1e-12))
                         + c1 * (vertexNormal.y / max(dot(c1, c1), 1e-12))
                         + c2 * (vertexNormal.z / max(dot(c2, c2), 1e-12));
@@ -128,7 +141,7 @@ internal static class ShaderSource
             fragNormal = normal;
             fragPosition = world.xyz;
             fragShapeCoord = vertexTexCoord;
-            fragTexCoord = uvTransform.xy + vertexTexCoord * uvTransform.zw;
+            fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
             fragColor = vertexColor;
         #endif
             gl_Position = viewProjection * world;

@@ -28,6 +28,28 @@ public static partial class TextureDrawing
         texture.MarkChanged();
     }
 
+    /// <summary>Copies every pixel of <paramref name="source"/> (no blending) with its top-left corner at (x, y), clipped to the image.</summary>
+    public static void Paste(this Texture texture, Texture source, int x, int y)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var area = new PixelRect(x, y, source.Width, source.Height).Intersect(texture.Rect);
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
+        var from = source.Pixels.AsSpan();
+        var to = texture.Pixels.AsSpan();
+        var rowBytes = area.Width * 4;
+        for (var row = area.Y; row < area.Bottom; row++)
+        {
+            var src = (((row - y) * source.Width) + (area.X - x)) * 4;
+            from.Slice(src, rowBytes).CopyTo(to.Slice(((row * texture.Width) + area.X) * 4, rowBytes));
+        }
+
+        texture.MarkChanged();
+    }
+
     /// <summary>Blends a colour over a rectangle of whole pixels (over the whole image: a tint or a fade).</summary>
     public static void FillRect(this Texture texture, PixelRect rect, Color color)
     {

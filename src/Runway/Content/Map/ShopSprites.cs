@@ -15,12 +15,15 @@ internal sealed class ShopSprites
 
     private readonly Dictionary<int, Sprite> priceTags = new();
 
+    // The badges over the shelves share one picture, so the renderer draws all of them in one go.
+    private readonly SpriteAtlas badges = new(1024, 1024, "shop badges");
+
     public ShopSprites()
     {
         WhiteCircle = new Sprite(PlainRing(), "white circle");
         PinkCircle = new Sprite(StarRing(), "pink circle");
         ActiveCircle = new Sprite(ArcDisc(), "active circle");
-        AdBadge = new Sprite(AdPicture(), "ad badge");
+        AdBadge = Badge(AdPicture(), "ad badge");
     }
 
     public Sprite WhiteCircle { get; }
@@ -36,12 +39,15 @@ internal sealed class ShopSprites
     {
         if (!priceTags.TryGetValue(price, out var sprite))
         {
-            sprite = new Sprite(PricePicture(price), "price " + price);
+            sprite = Badge(PricePicture(price), "price " + price);
             priceTags[price] = sprite;
         }
 
         return sprite;
     }
+
+    // A picture the atlas has no room left for keeps its own texture (drawn apart, the same to see).
+    private Sprite Badge(Texture picture, string name) => badges.Add(picture, name) ?? new Sprite(picture, name);
 
     /// <summary>Width over height of a price tag picture, so its renderer keeps the proportions.</summary>
     public static float Aspect(Sprite sprite) => sprite.Size.X / sprite.Size.Y;
