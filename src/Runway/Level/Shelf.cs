@@ -91,9 +91,10 @@ public sealed class Shelf : Behaviour
         {
             backupCircle.Sprite = isPinkCir ? pinkCircle : whiteCircle;
 
-            // The circles lie flat and apart on the floor, so the order they are drawn in never shows: the white
-            // ones go a step earlier, and each colour then draws in one go instead of one draw per shelf.
-            backupCircle.SortingOrder = isPinkCir ? 0 : -1;
+            // The circles lie flat and apart on the floor, so the order they are drawn in never shows: each colour
+            // takes its own step before everything else that is see-through, and then draws in one go instead of
+            // one draw per shelf.
+            backupCircle.SortingOrder = isPinkCir ? -2 : -1;
         }
 
         if (activeCircle != null)

@@ -70,7 +70,7 @@ internal static class ShelfTemplate
         board.Transform.LocalPosition = new Vector3(0f, 2.42f, 0f);
         board.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         var boardSprite = board.AddComponent<SpriteRenderer>();
-        boardSprite.Sprite = ShopSprites.Sign(info);
+        boardSprite.Sprite = art.Sprites.Sign(info);
         boardSprite.Size = new Vector2(2.4f, 0.75f);
 
         var hiding = board.AddComponent<SignHiding>();

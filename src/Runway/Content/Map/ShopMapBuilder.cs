@@ -69,8 +69,8 @@ public static class ShopMapBuilder
             map.ShelvesOf((int)family).RemoveAll(s => s == null);
         }
 
-        WallSign(shop.Transform, "HAIR SALON", Color.FromHex("#E0407E"), new Vector3(layout.HairSeat.X, 2.45f, ShopLayout.ShopDepth - 0.2f));
-        WallSign(shop.Transform, "SKIN SALON", Color.FromHex("#2FA7C9"), new Vector3(layout.SkinCapsule.X, 2.45f, ShopLayout.ShopDepth - 0.2f));
+        WallSign(shop.Transform, art.Sprites, "HAIR SALON", Color.FromHex("#E0407E"), new Vector3(layout.HairSeat.X, 2.45f, ShopLayout.ShopDepth - 0.2f));
+        WallSign(shop.Transform, art.Sprites, "SKIN SALON", Color.FromHex("#2FA7C9"), new Vector3(layout.SkinCapsule.X, 2.45f, ShopLayout.ShopDepth - 0.2f));
         map.door = BuildDoor(shop.Transform, layout, art);
         shopMap.hairSeat = Point(shop.Transform, "HairSalonSeat", layout.HairSeat, 0f);
         shopMap.skinCapsule = Point(shop.Transform, "SkinSalonCapsule", layout.SkinCapsule, 180f);
@@ -104,13 +104,13 @@ public static class ShopMapBuilder
     }
 
     /// <summary>A sign on the back wall, facing into the shop.</summary>
-    private static void WallSign(Transform parent, string text, Color accent, Vector3 at)
+    private static void WallSign(Transform parent, ShopSprites sprites, string text, Color accent, Vector3 at)
     {
         var go = new GameObject("Sign " + text);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = at;
         var s = go.AddComponent<SpriteRenderer>();
-        s.Sprite = ShopSprites.Board(text, accent, iconWindow: false);
+        s.Sprite = sprites.WallSign(text, accent);
         s.Size = new Vector2(3.2f, 1f);
     }
 

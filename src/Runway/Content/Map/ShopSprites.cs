@@ -18,6 +18,9 @@ internal sealed class ShopSprites
     // The badges over the shelves share one picture, so the renderer draws all of them in one go.
     private readonly SpriteAtlas badges = new(1024, 1024, "shop badges");
 
+    // The aisle and salon signs likewise: three boards a row, room for eighteen.
+    private readonly SpriteAtlas boards = new(2048, 1280, "shop signs");
+
     public ShopSprites()
     {
         WhiteCircle = new Sprite(PlainRing(), "white circle");
@@ -52,7 +55,13 @@ internal sealed class ShopSprites
     /// <summary>Width over height of a price tag picture, so its renderer keeps the proportions.</summary>
     public static float Aspect(Sprite sprite) => sprite.Size.X / sprite.Size.Y;
 
-    public static Sprite Sign(ShelfFamilyInfo family) => Board(family.Sign, family.Accent, iconWindow: true);
+    /// <summary>An aisle's sign board, with the window for its picture, on the shop's sign atlas.</summary>
+    public Sprite Sign(ShelfFamilyInfo family) => OnBoards(Board(family.Sign, family.Accent, iconWindow: true));
+
+    /// <summary>A board without a picture window (the salons' wall signs), on the shop's sign atlas.</summary>
+    public Sprite WallSign(string text, Color accent) => OnBoards(Board(text, accent, iconWindow: false));
+
+    private Sprite OnBoards(Sprite board) => boards.Add(board.Texture, board.Name) ?? board;
 
     /// <summary>A shop sign: white letters on a rounded board of the accent colour, with a round window for a picture.</summary>
     public static Sprite Board(string text, Color accent, bool iconWindow)
