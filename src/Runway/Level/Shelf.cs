@@ -92,9 +92,8 @@ public sealed class Shelf : Behaviour
             backupCircle.Sprite = isPinkCir ? pinkCircle : whiteCircle;
 
             // The circles lie flat and apart on the floor, so the order they are drawn in never shows: each colour
-            // takes its own step before everything else that is see-through, and then draws in one go instead of
-            // one draw per shelf.
-            backupCircle.SortingOrder = isPinkCir ? -2 : -1;
+            // takes its own step and draws in one go instead of one draw per shelf.
+            backupCircle.SortingOrder = isPinkCir ? ShopDrawOrder.PinkCircle : ShopDrawOrder.WhiteCircle;
         }
 
         if (activeCircle != null)

@@ -184,6 +184,24 @@ public class MapLayoutTests : ShopTest
         Assert.True(land.Count > 8, $"{land.Count} land pieces");
     }
 
+    [Fact]
+    public void SeeThroughPicturesAreDrawnLowThingsFirst()
+    {
+        // They hide nothing drawn after them: a far badge drawn after a near sign would show through it.
+        var shelf = AllShelves.First();
+        var sprites = EngineObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true);
+        var boards = sprites.Where(r => r.GameObject.Name == "Board").ToList();
+        var pictures = sprites.Where(r => r.GameObject.Name == "Icon" && r.Transform.Parent?.GameObject.Name == "Board").ToList();
+        Assert.Equal(Layout.Signs.Count, boards.Count);
+        var badges = new[] { shelf.adIcon!.GetComponent<SpriteRenderer>()!, shelf.priceTag! };
+        var circles = new[] { ShopDrawOrder.PinkCircle, ShopDrawOrder.WhiteCircle, shelf.backupCircle!.SortingOrder };
+
+        Assert.All(circles, c => Assert.True(c < shelf.activeCircle!.SortingOrder));
+        Assert.All(badges, b => Assert.True(shelf.activeCircle!.SortingOrder < b.SortingOrder));
+        Assert.All(boards, board => Assert.All(badges, b => Assert.True(b.SortingOrder < board.SortingOrder)));
+        Assert.All(pictures, p => Assert.True(boards[0].SortingOrder < p.SortingOrder));
+    }
+
     private static List<Mesh> Pieces(string name) =>
         EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.GameObject.Name == name).Select(r => r.Mesh!).ToList();
 

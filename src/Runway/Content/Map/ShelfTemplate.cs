@@ -72,6 +72,7 @@ internal static class ShelfTemplate
         var boardSprite = board.AddComponent<SpriteRenderer>();
         boardSprite.Sprite = art.Sprites.Sign(info);
         boardSprite.Size = new Vector2(2.4f, 0.75f);
+        boardSprite.SortingOrder = ShopDrawOrder.SignBoard;
 
         var hiding = board.AddComponent<SignHiding>();
         hiding.board = boardSprite;
@@ -84,7 +85,7 @@ internal static class ShelfTemplate
             var r = pic.AddComponent<SpriteRenderer>();
             r.Sprite = icon;
             r.Size = new Vector2(0.46f, 0.46f);
-            r.SortingOrder = 1;
+            r.SortingOrder = ShopDrawOrder.SignPicture;
             hiding.icon = r;
         }
     }
@@ -99,8 +100,8 @@ internal static class ShelfTemplate
         shelf.whiteCircle = art.Sprites.WhiteCircle;
         shelf.pinkCircle = art.Sprites.PinkCircle;
 
-        shelf.backupCircle = FloorSprite(stone.Transform, "BackupCircle", art.Sprites.WhiteCircle, new Vector3(0f, 0.005f, 0f), 0);
-        shelf.activeCircle = FloorSprite(stone.Transform, "ActiveCircle", art.Sprites.ActiveCircle, new Vector3(0f, 0.003f, 0f), 1);
+        shelf.backupCircle = FloorSprite(stone.Transform, "BackupCircle", art.Sprites.WhiteCircle, new Vector3(0f, 0.005f, 0f), ShopDrawOrder.WhiteCircle);
+        shelf.activeCircle = FloorSprite(stone.Transform, "ActiveCircle", art.Sprites.ActiveCircle, new Vector3(0f, 0.003f, 0f), ShopDrawOrder.TakeFill);
         shelf.radialMat = art.RadialTemplate.Clone();
         shelf.activeCircle.Material = shelf.radialMat;
         shelf.activeCircle.Color = Shelf.GreenColor;
@@ -114,7 +115,7 @@ internal static class ShelfTemplate
         adSprite.Sprite = art.Sprites.AdBadge;
         adSprite.Size = new Vector2(0.5f, 0.4f);
         adSprite.Billboard = true;
-        adSprite.SortingOrder = 2;
+        adSprite.SortingOrder = ShopDrawOrder.Badge;
         ad.SetActive(false);
         shelf.adIcon = ad;
 
@@ -123,7 +124,7 @@ internal static class ShelfTemplate
         gold.Transform.LocalPosition = new Vector3(0.5f, BadgeHeight, -0.2f);
         var tag = gold.AddComponent<SpriteRenderer>();
         tag.Billboard = true;
-        tag.SortingOrder = 2;
+        tag.SortingOrder = ShopDrawOrder.Badge;
         gold.SetActive(false);
         shelf.goldIcon = gold;
         shelf.priceTag = tag;
