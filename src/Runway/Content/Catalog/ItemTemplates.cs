@@ -15,6 +15,10 @@ namespace Runway.Content.Catalog;
 public static class ItemTemplates
 {
     private const float DecoSize = 0.32f;
+
+    // A shelf copy is a hand's width on screen at most: eight sides still read round, and the shop's many copies
+    // cost a software renderer half the triangles of the worn model's twelve.
+    private const int DecoRound = 8;
     private static readonly string[] HairColours =
     {
         "#2B1B17", "#6B3E26", "#C68642", "#F2D16B", "#ECECEC", "#F07AA6", "#8E6CE0", "#45A7E0", "#4CC38A", "#E2543C",
@@ -106,9 +110,9 @@ public static class ItemTemplates
 
         var go = TemplateShelf.NewTemplate("Deco " + typeName);
         var standMaterial = new Material(MaterialKind.Lit, "deco stand");
-        AddPart(go, "Stand", MeshBuilder.Cylinder(0.17f, 0.04f, 20, true, Color.Lerp(paint.Second, Color.White, 0.6f)), standMaterial, new Vector3(0f, 0.02f, 0f));
+        AddPart(go, "Stand", MeshBuilder.Cylinder(0.17f, 0.04f, 14, true, Color.Lerp(paint.Second, Color.White, 0.6f)), standMaterial, new Vector3(0f, 0.02f, 0f));
 
-        var mesh = BuildMesh(category, lookName, paint, typeName);
+        var mesh = BuildMesh(category, lookName, paint, typeName, round: DecoRound);
         var b = mesh.Bounds;
         var extent = MathF.Max(b.Size.X, MathF.Max(b.Size.Y, b.Size.Z));
         var scale = extent > 1e-4f ? DecoSize / extent : 1f;
@@ -175,9 +179,9 @@ public static class ItemTemplates
         return new Paint(main, second, detail, (int)((ThemePalettes.Mix(itemId) >> 24) % 3)) { Variant = (int)(ThemePalettes.Mix(itemId) >> 20) };
     }
 
-    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name, bool piecesApart = false)
+    private static Mesh BuildMesh(ItemType category, string lookName, Paint paint, string name, bool piecesApart = false, int round = 12)
     {
-        var kit = new ModelKit { PiecesApart = piecesApart };
+        var kit = new ModelKit(round) { PiecesApart = piecesApart };
         ItemShapes.Build(category, lookName, paint, kit);
         return kit.Build(name);
     }
