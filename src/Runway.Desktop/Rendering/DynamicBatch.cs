@@ -24,6 +24,7 @@ internal sealed class DynamicBatch
     private readonly Matrix4x4[] matrices = new Matrix4x4[MaxPieces];
     private BatchVertex[] vertices = new BatchVertex[256];
     private ushort[] indices = new ushort[768];
+    private readonly (int Start, int Count)[] far = new (int, int)[StaticBatch.FarCells.Length];
     private int stored;
     private int cursor;
     private int pendingVertices;
@@ -77,6 +78,9 @@ internal sealed class DynamicBatch
 
     public int TriangleCount => IndexCount / 3;
 
+    /// <summary>The whole mesh's indices followed by its far versions' (see <see cref="IndicesAt"/>), as the GPU copy holds them.</summary>
+    public int StoredIndexCount { get; private set; }
+
     /// <summary>Changes whenever the vertices or indices were rebuilt, so the GPU copy knows to follow.</summary>
     public int ContentVersion { get; private set; }
 
@@ -86,6 +90,30 @@ internal sealed class DynamicBatch
     public ReadOnlySpan<BatchVertex> Vertices => vertices.AsSpan(0, VertexCount);
 
     public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, IndexCount);
+
+    public ReadOnlySpan<ushort> StoredIndices => indices.AsSpan(0, StoredIndexCount);
+
+    /// <summary>
+    /// The stored indices to draw at <paramref name="distance"/> from the camera, where one unit at unit distance
+    /// spans <paramref name="pixelsPerUnitAtUnitDistance"/> pixels: the coarsest far version whose grid cell stays
+    /// within <see cref="StaticBatch.PixelsPerCell"/>, else the whole mesh (always without perspective).
+    /// </summary>
+    public (int Offset, int Count) IndicesAt(float distance, float pixelsPerUnitAtUnitDistance)
+    {
+        if (pixelsPerUnitAtUnitDistance > 0f && distance > 0f)
+        {
+            var pixelsPerUnit = pixelsPerUnitAtUnitDistance / distance;
+            for (var i = far.Length - 1; i >= 0; i--)
+            {
+                if (far[i].Count > 0 && StaticBatch.FarCells[i] * pixelsPerUnit <= StaticBatch.PixelsPerCell)
+                {
+                    return far[i];
+                }
+            }
+        }
+
+        return (0, IndexCount);
+    }
 
     /// <summary>Each piece's model matrix in raylib space, row-vector form (as the instance buffer holds them).</summary>
     public ReadOnlySpan<Matrix4x4> Matrices => matrices.AsSpan(0, stored);
@@ -204,9 +232,10 @@ internal sealed class DynamicBatch
             vertices = new BatchVertex[Math.Max(vertexCount, vertices.Length * 2)];
         }
 
-        if (indexCount > indices.Length)
+        // Room for the far versions too: each is made after the ones before it, in at most the whole's length.
+        if (indexCount * 4 > indices.Length)
         {
-            indices = new ushort[Math.Max(indexCount, indices.Length * 2)];
+            indices = new ushort[Math.Max(indexCount * 4, indices.Length * 2)];
         }
 
         VertexCount = 0;
@@ -216,6 +245,7 @@ internal sealed class DynamicBatch
             Bake(meshes[p]!, materials[p]!.Color, p);
         }
 
+        StoredIndexCount = BatchFarIndices.Append(Vertices, ref indices, IndexCount, far);
         ContentVersion++;
         Rebuilds++;
     }

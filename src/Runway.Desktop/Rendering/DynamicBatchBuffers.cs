@@ -47,16 +47,16 @@ internal sealed class DynamicBatchBuffers : IDisposable
                 continue;
             }
 
-            Rlgl.EnableVertexArray(Ensure(slot, batch.VertexCount, batch.IndexCount));
+            Rlgl.EnableVertexArray(Ensure(slot, batch.VertexCount, batch.StoredIndexCount));
             fixed (BatchVertex* v = batch.Vertices)
             {
                 Rlgl.UpdateVertexBuffer(slot.Vbo, v, batch.VertexCount * BatchVertex.Stride, 0);
             }
 
             // The vertex array is bound, so binding its element buffer for the update keeps it where it belongs.
-            fixed (ushort* ix = batch.Indices)
+            fixed (ushort* ix = batch.StoredIndices)
             {
-                Rlgl.UpdateVertexBufferElements(slot.Ebo, ix, batch.IndexCount * sizeof(ushort), 0);
+                Rlgl.UpdateVertexBufferElements(slot.Ebo, ix, batch.StoredIndexCount * sizeof(ushort), 0);
             }
 
             Rlgl.DisableVertexArray();
@@ -64,16 +64,22 @@ internal sealed class DynamicBatchBuffers : IDisposable
         }
     }
 
-    /// <summary>Draws a batch as uploaded; the caller set the shader, its pieces' matrices, the texture and culling.</summary>
-    public static unsafe bool Draw(DynamicBatch batch)
+    /// <summary>
+    /// Draws <paramref name="count"/> of a batch's stored indices from <paramref name="offset"/> on (the whole mesh or
+    /// a far version) as uploaded; the caller set the shader, its pieces' matrices, the texture and culling.
+    /// </summary>
+    public static unsafe bool Draw(DynamicBatch batch, int offset, int count)
     {
-        if (batch.Gpu is not Slot { Vao: not 0 } slot || slot.Version != batch.ContentVersion)
+        if (batch.Gpu is not Slot { Vao: not 0 } slot || slot.Version != batch.ContentVersion
+            || offset < 0 || count <= 0 || offset + count > batch.StoredIndexCount)
         {
             return false;
         }
 
         Rlgl.EnableVertexArray(slot.Vao);
-        Rlgl.DrawVertexArrayElements(0, batch.IndexCount, null);
+
+        // With the element buffer bound, the pointer is a byte offset into it.
+        Rlgl.DrawVertexArrayElements(offset, count, null);
         return true;
     }
 

@@ -75,7 +75,7 @@ internal sealed class ScenePass
     /// <summary>Scenery batches the last pass left out as hidden behind a wall.</summary>
     public int HiddenBatches { get; private set; }
 
-    /// <summary>Draw far scenery with its coarser versions (benches compare without).</summary>
+    /// <summary>Draw far scenery and figures with their coarser versions (benches compare without).</summary>
     public bool FarVersions { get; set; } = true;
 
     /// <summary>Scenery materials left out, by name (benches measure what each costs); null for none.</summary>
@@ -117,7 +117,7 @@ internal sealed class ScenePass
 
         var mark = GroupMark(-1, 0);
         DrawOpaque(frame, ref mark);
-        DrawMerged(frame, viewProjection, lighting);
+        DrawMerged(frame, viewProjection, lighting, view.Position);
         mark = GroupMark(PassGroup.Characters, mark);
         if (OrderScenery)
         {
@@ -552,7 +552,7 @@ internal sealed class ScenePass
     /// The batch groups' merged meshes, opaque like the buckets, in the merged shader: each piece's matrix comes from
     /// the batch, the material's colour is already in the vertices. The single-mesh shader is bound again afterwards.
     /// </summary>
-    private void DrawMerged(long frame, in Matrix4x4 viewProjection, in SceneLighting lighting)
+    private void DrawMerged(long frame, in Matrix4x4 viewProjection, in SceneLighting lighting, Vector3 viewPosition)
     {
         if (visibleMerged.Count == 0)
         {
@@ -570,14 +570,15 @@ internal sealed class ScenePass
             BindTexture(res.Textures.Get(batch.Texture, frame));
             shader.SetMaterial(batch.Mode, Vector4.One, 0f, OpaqueCutoff, solid: SolidVariants && batch.Texture == null && batch.Mode != SceneShader.ModeRadial, !batch.DoubleSided);
             shader.SetPieces(batch.Matrices);
-            if (!DynamicBatchBuffers.Draw(batch))
+            var (offset, count) = FarVersions ? batch.IndicesAt(MathF.Sqrt(SceneryOrder.DistanceSquared(batch.Bounds, viewPosition)), pixelsPerUnit) : (0, batch.IndexCount);
+            if (!DynamicBatchBuffers.Draw(batch, offset, count))
             {
                 continue;
             }
 
             DrawCalls++;
-            Triangles += batch.TriangleCount;
-            trianglesSinceFlush += batch.TriangleCount;
+            Triangles += count / 3;
+            trianglesSinceFlush += count / 3;
             if (trianglesSinceFlush >= FlushEveryTriangles)
             {
                 trianglesSinceFlush = 0;
