@@ -55,11 +55,10 @@ public static class LevelBench
         {
             var glRenderer = GlInfo.Renderer();
             renderer.Antialiasing = FxaaPolicy.Enabled(FxaaMode.Auto, glRenderer);
-            renderer.RenderScale = RenderScalePolicy.Scale(glRenderer, renderer.Antialiasing);
             renderer.VertexLighting = ShadingPolicy.PerVertex(glRenderer, renderer.Antialiasing);
             Console.WriteLine(
                 $"level: {glRenderer ?? "unknown GL"} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {FxaaPolicy.Describe(FxaaMode.Auto, glRenderer)}, " +
-                $"3D at {renderer.RenderScale * 100f:0} %, lit per {(renderer.VertexLighting ? "vertex" : "pixel")}");
+                $"lit per {(renderer.VertexLighting ? "vertex" : "pixel")}");
             renderer.TimeParts = true;
 
             // Finishing after every group of draws costs the overlap, so the group times are opt-in.
@@ -237,16 +236,11 @@ public static class LevelBench
         }
     }
 
-    /// <summary>Switches one of the renderer's choices (scale, order, solid, vertexlit, far, skip:NAME|NAME, all) for a comparison in the same walk.</summary>
+    /// <summary>Switches one of the renderer's choices (order, solid, vertexlit, far, skip:NAME|NAME, all) for a comparison in the same walk.</summary>
     private static void SetChoice(SceneRenderer renderer, string choice, bool on)
     {
         var pass = renderer.Pass;
         var all = choice == "all";
-        if (all || choice == "scale")
-        {
-            renderer.RenderScale = on ? RenderScalePolicy.Scale(GlInfo.Renderer(), renderer.Antialiasing) : 1f;
-        }
-
         if (all || choice == "order")
         {
             pass.OrderScenery = on;

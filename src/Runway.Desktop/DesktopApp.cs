@@ -55,15 +55,12 @@ internal static class DesktopApp
         using var rawButtons = RawPointerButtons.TryOpen();
         var glRenderer = GlInfo.Renderer();
         renderer.Antialiasing = FxaaPolicy.Enabled(options.Fxaa, glRenderer);
-        renderer.RenderScale = RenderScalePolicy.Scale(glRenderer, renderer.Antialiasing);
         var fxaaLine = FxaaPolicy.Describe(options.Fxaa, glRenderer);
         renderer.VertexLighting = ShadingPolicy.PerVertex(glRenderer, renderer.Antialiasing);
-        foreach (var part in new[] { RenderScalePolicy.Describe(renderer.RenderScale), ShadingPolicy.Describe(renderer.VertexLighting) })
+        var shading = ShadingPolicy.Describe(renderer.VertexLighting);
+        if (shading.Length > 0)
         {
-            if (part.Length > 0)
-            {
-                fxaaLine += ", " + part;
-            }
+            fxaaLine += ", " + shading;
         }
 
         Log.Info($"GL renderer: {glRenderer ?? "unknown"}; {fxaaLine}.");

@@ -14,7 +14,6 @@ internal sealed class SceneRenderer : IFrameRenderer
     private readonly ScenePass pass;
     private readonly OffscreenRenderer offscreen;
     private readonly FxaaFilter fxaa;
-    private readonly ScaledTarget scaledTarget = new();
     private long frame;
     private int offscreenDrawCalls;
     private bool disposed;
@@ -31,9 +30,6 @@ internal sealed class SceneRenderer : IFrameRenderer
     public bool Antialiasing { get; set; } = true;
 
     public bool Antialiased { get; private set; }
-
-    /// <summary>The 3D part's size as a fraction of the window's (1 for full size); not with FXAA.</summary>
-    public float RenderScale { get; set; } = 1f;
 
     public int DrawCalls { get; private set; }
 
@@ -119,17 +115,9 @@ internal sealed class SceneRenderer : IFrameRenderer
         // A frame that draws no 3D (a 2D screen, an empty scene) has no edges to smooth; SceneTriangles is still the last frame's.
         var filtered = FxaaPolicy.AppliesThisFrame(Antialiasing && fxaa.IsValid, width, height, SceneTriangles);
         Antialiased = filtered;
-        var screenWidth = width;
-        var screenHeight = height;
-        var scaled = !filtered && RenderScale < 0.999f && SceneTriangles > 0;
         if (filtered)
         {
             fxaa.Begin(width, height);
-        }
-        else if (scaled)
-        {
-            (width, height) = ScaledTarget.SizeFor(width, height, RenderScale);
-            scaledTarget.Begin(width, height);
         }
 
         if (cameras.Length == 0)
@@ -159,11 +147,6 @@ internal sealed class SceneRenderer : IFrameRenderer
         if (filtered)
         {
             fxaa.End();
-            calls++;
-        }
-        else if (scaled)
-        {
-            scaledTarget.End(screenWidth, screenHeight);
             calls++;
         }
 
@@ -219,7 +202,6 @@ internal sealed class SceneRenderer : IFrameRenderer
         {
             // Without a window the GL context is gone, and everything on it with it.
             fxaa.Dispose();
-            scaledTarget.Dispose();
             offscreen.Dispose();
             resources.Dispose();
         }
