@@ -357,6 +357,9 @@ public static class LevelBench
         private readonly List<double> times = new(20000);
         private readonly List<int> frameTriangles = new(20000);
         private readonly List<int> tourFrames = new(20000);
+        private readonly List<int> remerges = new(20000);
+        private readonly List<int> frameCalls = new(20000);
+        private int remergedBefore;
         private readonly List<long> frameBytes = new(20000);
         private readonly List<int> hiddenBatches = new(20000);
         private readonly List<int>[] callsByGroup = Enumerable.Range(0, PassGroups.Count).Select(_ => new List<int>(20000)).ToArray();
@@ -378,6 +381,7 @@ public static class LevelBench
         public void Measure(SceneRenderer renderer, int tourFrame)
         {
             tourFrames.Add(tourFrame);
+            var batcher = renderer.Resources.Batcher;
             // Bytes in windows of 60 measured frames: a steady allocation shows in every one, a one-off load in a few.
             var before = GC.GetAllocatedBytesForCurrentThread();
             var cpuBefore = Environment.CpuUsage.TotalTime;
@@ -385,6 +389,9 @@ public static class LevelBench
             stats.Measure(frame);
             times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             frameTriangles.Add(renderer.SceneTriangles);
+            remerges.Add(batcher.TotalRemerged - remergedBefore);
+            frameCalls.Add(renderer.DrawCalls);
+            remergedBefore = batcher.TotalRemerged;
             cpu += Environment.CpuUsage.TotalTime - cpuBefore;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             inWindowBytes += bytes;
@@ -435,7 +442,7 @@ public static class LevelBench
             var slow = order.Take(Math.Max(1, times.Count / 100)).ToList();
             Console.WriteLine(
                 $"  slowest 1 %: {slow.Average(i => frameTriangles[i]):F0} triangles on average against {frameTriangles.Average():F0} for all frames; " +
-                $"frames {string.Join(", ", slow.Take(6).Select(i => $"{times[i]:F1} ms/{frameTriangles[i] / 1000}k (frame {tourFrames[i]})"))}");
+                $"frames {string.Join(", ", slow.Take(6).Select(i => $"{times[i]:F1} ms/{frameTriangles[i] / 1000}k (frame {tourFrames[i]}, {frameBytes[i]} B, {remerges[i]} areas merged again, {frameCalls[i]} draws)"))}");
             Console.WriteLine("  3D triangles by group, mean (slowest 1 %): " + string.Join(", ", trianglesByGroup.Select((g, i) =>
                 $"{(PassGroup)i} {g.Average():F0} ({slow.Average(f => g[f]):F0})")));
             calls.Sort();

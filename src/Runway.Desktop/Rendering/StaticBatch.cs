@@ -13,8 +13,12 @@ internal sealed class StaticBatch : IDisposable
     /// <summary>The grid sizes of the far versions, finest first (world units).</summary>
     public static readonly float[] FarCells = [0.025f, 0.05f, 0.1f];
 
-    /// <summary>A far version is used where its grid cell spans at most this many pixels.</summary>
-    public const float PixelsPerCell = 2.5f;
+    /// <summary>
+    /// A far version is used where its grid cell spans at most this many pixels of the window: the 2.5 pixels of
+    /// the three-quarter picture the shop was once drawn at, where the far copies' outlines differed from the whole
+    /// meshes' by a pixel here and there.
+    /// </summary>
+    public const float PixelsPerCell = 3.3f;
 
     /// <summary>Meshes with fewer triangles are drawn as they are at any distance.</summary>
     public const int MinimumTriangles = 400;

@@ -35,6 +35,9 @@ internal sealed class StaticBatcher : IDisposable
     /// <summary>Groups merged again by the last rebuild (the others were kept).</summary>
     public int GroupsRemerged { get; private set; }
 
+    /// <summary>Groups merged again by every rebuild so far (the bench tells which frames paid for it).</summary>
+    public int TotalRemerged { get; private set; }
+
     /// <summary>Brings the batches up to date with the frame's scenery.</summary>
     public void Update(RenderFrame frame)
     {
@@ -151,6 +154,7 @@ internal sealed class StaticBatcher : IDisposable
                 kept.Batch?.Dispose();
                 batch = Merge(group);
                 GroupsRemerged++;
+                TotalRemerged++;
             }
 
             built[group.Key] = (signature, batch);
