@@ -6,7 +6,8 @@ namespace Runway.Desktop;
 
 /// <summary>
 /// Collects UI quads in one preallocated vertex array and draws them with the UI shader through its own
-/// vertex array object, one draw call per run of quads that share the picture texture and the clip.
+/// vertex array object, one draw call per run of quads that share the picture texture (the font atlas for text),
+/// the shader variant (radial fills have their own) and the clip.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
@@ -14,13 +15,15 @@ internal sealed unsafe class UiBatch : IDisposable
 
     private readonly UiVertex[] vertices = GC.AllocateArray<UiVertex>(MaxQuads * 4, pinned: true);
     private Shader shader;
+    private Shader radialShader;
     private int screenLocation;
+    private int radialScreenLocation;
+    private bool radialPending;
     private uint vao;
     private uint vbo;
     private uint ebo;
     private int quads;
     private uint boundImage;
-    private uint fontTexture;
     private uint whiteTexture;
 
     public bool IsReady { get; private set; }
@@ -39,14 +42,23 @@ internal sealed unsafe class UiBatch : IDisposable
             return false;
         }
 
-        shader = Raylib.LoadShaderFromMemory(UiShader.Vertex, UiShader.Fragment);
+        shader = Raylib.LoadShaderFromMemory(UiShader.Vertex, UiShader.Fragment(radialFill: false));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Error("The UI shader did not compile; the UI is not drawn");
             return false;
         }
 
+        radialShader = Raylib.LoadShaderFromMemory(UiShader.Vertex, UiShader.Fragment(radialFill: true));
+        if (radialShader.Id == 0 || radialShader.Id == Rlgl.GetShaderIdDefault())
+        {
+            // Radial fills then show whole, which is better than no UI.
+            Log.Warning("The UI's radial fill shader did not compile; radial fills show whole");
+            radialShader = shader;
+        }
+
         screenLocation = Raylib.GetShaderLocation(shader, "uScreen");
+        radialScreenLocation = Raylib.GetShaderLocation(radialShader, "uScreen");
         whiteTexture = Rlgl.GetTextureIdDefault();
 
         vao = Rlgl.LoadVertexArray();
@@ -75,17 +87,17 @@ internal sealed unsafe class UiBatch : IDisposable
 
         Rlgl.DisableVertexArray();
 
-        Rlgl.EnableShader(shader.Id);
-        var unit = 0;
-        Rlgl.SetUniform(Raylib.GetShaderLocation(shader, "uImage"), &unit, (int)ShaderUniformDataType.Int, 1);
-        unit = 1;
-        Rlgl.SetUniform(Raylib.GetShaderLocation(shader, "uFont"), &unit, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.DisableShader();
+        foreach (var program in new[] { shader, radialShader })
+        {
+            Rlgl.EnableShader(program.Id);
+            var unit = 0;
+            Rlgl.SetUniform(Raylib.GetShaderLocation(program, "uImage"), &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.DisableShader();
+        }
+
         IsReady = true;
         return true;
     }
-
-    public void SetFontTexture(uint id) => fontTexture = id;
 
     /// <summary>Starts a frame: resets the counters and flushes whatever raylib still holds so order is kept.</summary>
     public void Begin()
@@ -96,13 +108,18 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>The four vertices of one more quad that samples <paramref name="image"/> (0 = none); draws the pending ones first when it must.</summary>
-    public Span<UiVertex> Reserve(uint image)
+    /// <summary>
+    /// The four vertices of one more quad that samples <paramref name="image"/> (0 = none) and, with
+    /// <paramref name="radial"/>, cuts a radial fill; draws the pending ones first when it must.
+    /// </summary>
+    public Span<UiVertex> Reserve(uint image, bool radial = false)
     {
-        if (quads >= MaxQuads || (image != 0 && boundImage != 0 && image != boundImage))
+        if (quads >= MaxQuads || (image != 0 && boundImage != 0 && image != boundImage) || (quads > 0 && radial != radialPending))
         {
             Flush();
         }
+
+        radialPending = radial;
 
         if (image != 0)
         {
@@ -122,11 +139,9 @@ internal sealed unsafe class UiBatch : IDisposable
 
         // Quads wind counter-clockwise on screen, so culling may stay as the scene left it; depth never applies to the UI.
         Rlgl.DisableDepthTest();
-        Rlgl.EnableShader(shader.Id);
+        Rlgl.EnableShader(radialPending ? radialShader.Id : shader.Id);
         var screen = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Rlgl.SetUniform(screenLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(fontTexture != 0 ? fontTexture : whiteTexture);
+        Rlgl.SetUniform(radialPending ? radialScreenLocation : screenLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(boundImage != 0 ? boundImage : whiteTexture);
 
@@ -155,6 +170,11 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.UnloadVertexArray(vao);
         Rlgl.UnloadVertexBuffer(vbo);
         Rlgl.UnloadVertexBuffer(ebo);
+        if (radialShader.Id != shader.Id)
+        {
+            Raylib.UnloadShader(radialShader);
+        }
+
         Raylib.UnloadShader(shader);
     }
 

@@ -78,7 +78,7 @@ internal sealed partial class UiPainter
                 var q1 = q0 + new Vector2(g.Width * size, g.Height * size);
                 if (!IsClippedAway(center + q0, center + q1))
                 {
-                    EmitRaw(0, center, q0, q1, new Vector2(g.U0, g.V0), new Vector2(g.U1, g.V1), top, bottom, outlineColor, shape, field, fill);
+                    EmitRaw(font.TextureId, center, q0, q1, new Vector2(g.U0, g.V0), new Vector2(g.U1, g.V1), top, bottom, outlineColor, shape, field, fill);
                 }
             }
 

@@ -53,7 +53,6 @@ internal sealed partial class UiPainter : IDisposable
         }
 
         Font = SdfFontBuilder.Create(font);
-        batch.SetFontTexture(Font.IsDistanceField ? Font.TextureId : 0);
         return true;
     }
 
@@ -270,12 +269,12 @@ internal sealed partial class UiPainter : IDisposable
         var radii = Vector4.Clamp(style.Radii, Vector4.Zero, new Vector4(maxRadius));
         var shape = new Vector4(half.X, half.Y, MathF.Max(0f, style.OutlineWidth), (float)kind);
         EmitRaw(image, center, q0, q1, uv0, uv1, Pack(style.Color), Pack(style.GradientEnd), Pack(style.OutlineColor),
-            shape, radii, PackFill(style.Fill, style.HorizontalGradient));
+            shape, radii, PackFill(style.Fill, style.HorizontalGradient), radial: style.Fill.Mode == UiFillMode.Radial360);
     }
 
-    private void EmitRaw(uint image, Vector2 center, Vector2 q0, Vector2 q1, Vector2 uv0, Vector2 uv1, uint c0, uint c1, uint c2, Vector4 shape, Vector4 radii, Vector4 fill)
+    private void EmitRaw(uint image, Vector2 center, Vector2 q0, Vector2 q1, Vector2 uv0, Vector2 uv1, uint c0, uint c1, uint c2, Vector4 shape, Vector4 radii, Vector4 fill, bool radial = false)
     {
-        var v = batch.Reserve(image);
+        var v = batch.Reserve(image, radial);
         Corner(ref v[0], center, new Vector2(q0.X, q0.Y), new Vector2(uv0.X, uv0.Y));
         Corner(ref v[1], center, new Vector2(q0.X, q1.Y), new Vector2(uv0.X, uv1.Y));
         Corner(ref v[2], center, new Vector2(q1.X, q1.Y), new Vector2(uv1.X, uv1.Y));

@@ -1,6 +1,11 @@
 namespace Runway.Desktop;
 
-/// <summary>The UI's one shader: signed-distance rounded boxes with outline, gradient and fill cuts; pictures; distance-field text.</summary>
+/// <summary>
+/// The UI's shader: signed-distance rounded boxes with outline, gradient and fill cuts; pictures; distance-field text.
+/// A software rasterizer runs every branch for every pixel, so each quad kind's work is kept small: one texture read
+/// serves pictures and text alike (text binds the font atlas as its picture), and the radial sweep, whose angle is
+/// dear, is only in the variant compiled with RADIAL_FILL, which radial fills are drawn with.
+/// </summary>
 internal static class UiShader
 {
     public const string Vertex = """
@@ -37,7 +42,10 @@ internal static class UiShader
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The fragment shader; <paramref name="radialFill"/> adds the radial sweep.</summary>
+    public static string Fragment(bool radialFill) => radialFill ? FragmentSource.Replace("#version 330", "#version 330\n#define RADIAL_FILL", StringComparison.Ordinal) : FragmentSource;
+
+    private const string FragmentSource = """
         #version 330
         in vec2 vUv;
         in vec2 vLocal;
@@ -48,7 +56,6 @@ internal static class UiShader
         flat in vec4 vRadii;
         flat in vec4 vFill;
         uniform sampler2D uImage;
-        uniform sampler2D uFont;
         out vec4 finalColor;
 
         const float TAU = 6.28318531;
@@ -79,6 +86,9 @@ internal static class UiShader
                 float y = vFill.z < 0.5 ? b.y - p.y : p.y + b.y;
                 return clamp((amount * 2.0 * b.y - y) / px + 0.5, 0.0, 1.0);
             }
+        #ifndef RADIAL_FILL
+            return 1.0;
+        #else
             // Radial: angle from the start direction, turning clockwise on screen when vFill.w > 0.
             float a = atan(p.y, p.x) - vFill.z;
             a = vFill.w > 0.0 ? a : -a;
@@ -87,6 +97,7 @@ internal static class UiShader
             float r = length(p) / px;
             float d = a <= limit ? min(limit - a, a) : -min(a - limit, TAU - a);
             return clamp(d * r + 0.5, 0.0, 1.0);
+        #endif
         }
 
         vec4 gradient(vec2 p, vec2 b)
@@ -112,10 +123,11 @@ internal static class UiShader
             vec2 p = vLocal;
             float px = max(length(vec2(dFdx(p.x), dFdy(p.x))), 1e-4);
             vec4 fill = gradient(p, b);
+            vec4 picture = texture(uImage, vUv);
             vec4 result;
             if (kind < 1.5)
             {
-                if (kind > 0.5) fill *= texture(uImage, vUv);
+                if (kind > 0.5) fill *= picture;
                 float d = roundBox(p, b, vRadii);
                 float outer = clamp(0.5 - d / px, 0.0, 1.0);
                 float inner = vShape.z > 0.0 ? clamp(0.5 - (d + vShape.z) / px, 0.0, 1.0) : outer;
@@ -124,7 +136,7 @@ internal static class UiShader
             else if (kind < 2.5)
             {
                 // Field units to screen pixels, grown by the dilation; softness widens the edge for shadows.
-                float d = (texture(uFont, vUv).r - 0.5) * vRadii.x + vRadii.y;
+                float d = (picture.r - 0.5) * vRadii.x + vRadii.y;
                 float w = 1.0 + vRadii.z;
                 float inner = clamp(d / w + 0.5, 0.0, 1.0);
                 float outer = vShape.z > 0.0 ? clamp((d + vShape.z) / w + 0.5, 0.0, 1.0) : inner;
@@ -132,7 +144,7 @@ internal static class UiShader
             }
             else
             {
-                result = fill * vec4(1.0, 1.0, 1.0, texture(uImage, vUv).a);
+                result = fill * vec4(1.0, 1.0, 1.0, picture.a);
             }
             result.a *= fillCut(p, b, px);
             if (result.a <= 0.0) discard;
