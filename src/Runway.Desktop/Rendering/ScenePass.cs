@@ -25,6 +25,11 @@ internal sealed class ScenePass
     public int FlushEveryTriangles { get; set; } = DefaultFlushEveryTriangles;
 
     private int callsAtMark;
+
+    // The radial fill's shader is first needed at the first take; a software rasterizer builds a shader at its first
+    // draw, which then costs that frame 10 ms and more, so the first pass with see-through sprites draws one of its
+    // sprites again radially with no arc (every pixel cut away) to have it built early.
+    private bool radialWarmed;
     private int trianglesAtMark;
     private readonly List<Bounds> occluders = new(32);
 
@@ -613,6 +618,7 @@ internal sealed class ScenePass
         }
 
         Rlgl.DisableDepthMask();
+        WarmRadial(frame);
         for (var i = 0; i < transparent.Count; i++)
         {
             var item = transparent[i];
@@ -642,6 +648,22 @@ internal sealed class ScenePass
         }
 
         Rlgl.EnableDepthMask();
+    }
+
+    private void WarmRadial(long frame)
+    {
+        if (radialWarmed || transparent[0].Sprite?.Sprite is not { } picture)
+        {
+            return;
+        }
+
+        SetCulling(false);
+        BindTexture(res.Textures.Get(picture.Texture, frame));
+        res.Shader.SetMaterial(SceneShader.ModeRadial, Vector4.One, 0f, TransparentCutoff);
+        res.Shader.SetUvTransform(SceneShader.PictureRectPerInstance);
+        DrawChunks(transparent[0].Mesh, transparent[0].Instance, 1);
+        res.Shader.SetUvTransform(new Vector4(0, 0, 1, 1));
+        radialWarmed = true;
     }
 
     private void ApplyMaterial(EngineMaterial m, long frame, float cutoff)
