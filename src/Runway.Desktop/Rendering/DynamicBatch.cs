@@ -100,15 +100,11 @@ internal sealed class DynamicBatch
     /// </summary>
     public (int Offset, int Count) IndicesAt(float distance, float pixelsPerUnitAtUnitDistance)
     {
-        if (pixelsPerUnitAtUnitDistance > 0f && distance > 0f)
+        for (var i = StaticBatch.CoarsestFitting(distance, pixelsPerUnitAtUnitDistance); i >= 0; i--)
         {
-            var pixelsPerUnit = pixelsPerUnitAtUnitDistance / distance;
-            for (var i = far.Length - 1; i >= 0; i--)
+            if (far[i].Count > 0)
             {
-                if (far[i].Count > 0 && StaticBatch.FarCells[i] * pixelsPerUnit <= StaticBatch.PixelsPerCell)
-                {
-                    return far[i];
-                }
+                return far[i];
             }
         }
 

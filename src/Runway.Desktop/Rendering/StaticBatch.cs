@@ -56,21 +56,36 @@ internal sealed class StaticBatch : IDisposable
     /// </summary>
     public GpuMesh MeshAt(float distance, float pixelsPerUnitAtUnitDistance)
     {
-        if (pixelsPerUnitAtUnitDistance <= 0f || distance <= 0f)
+        for (var i = CoarsestFitting(distance, pixelsPerUnitAtUnitDistance); i >= 0; i--)
         {
-            return Mesh;
-        }
-
-        var pixelsPerUnit = pixelsPerUnitAtUnitDistance / distance;
-        for (var i = far.Length - 1; i >= 0; i--)
-        {
-            if (far[i] != null && FarCells[i] * pixelsPerUnit <= PixelsPerCell)
+            if (far[i] != null)
             {
                 return far[i]!;
             }
         }
 
         return Mesh;
+    }
+
+    /// <summary>
+    /// The coarsest grid of <see cref="FarCells"/> whose cell spans at most <see cref="PixelsPerCell"/> at
+    /// <paramref name="distance"/>, or -1 for none (always without perspective); finer ones fit too.
+    /// </summary>
+    public static int CoarsestFitting(float distance, float pixelsPerUnitAtUnitDistance)
+    {
+        if (pixelsPerUnitAtUnitDistance <= 0f || distance <= 0f)
+        {
+            return -1;
+        }
+
+        var pixelsPerUnit = pixelsPerUnitAtUnitDistance / distance;
+        var i = FarCells.Length - 1;
+        while (i >= 0 && FarCells[i] * pixelsPerUnit > PixelsPerCell)
+        {
+            i--;
+        }
+
+        return i;
     }
 
     /// <summary>Uploads the far versions once the worker has made them; on the render thread.</summary>
